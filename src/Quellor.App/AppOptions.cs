@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Quellor.App;
+
+/// <summary>The command line, parsed. Unknown flags and bad values are errors, not guesses.</summary>
+public sealed class AppOptions
+{
+    public bool Help { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public bool Fast { get; private set; }
+
+    public long? Seed { get; private set; }
+
+    public double? QuitAfterSeconds { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public static string HelpText =>
+        """
+        Quellor Games: six casual games played as timed head-to-head matches.
+
+        Usage: quellor-games [options]
+
+          --headless            run without a window (frames stepped at 1/60 s)
+          --fast                with --headless: virtual clock, frames as fast as the machine allows
+          --seed N              seed the default random stream
+          --quit-after SECONDS  end the run after that much module time
+          --data-dir DIR        where settings, packages and logs live
+          --help                show this text
+
+        """;
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--fast": o.Fast = true; break;
+                case "--seed": o.Seed = long.Parse(Value(args, ref i), CultureInfo.InvariantCulture); break;
+                case "--quit-after": o.QuitAfterSeconds = Seconds(Value(args, ref i), arg); break;
+                case "--data-dir": o.DataDir = Value(args, ref i); break;
+                default: throw new ArgumentException($"unknown option '{arg}'");
+            }
+        }
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    private static double Seconds(string text, string flag)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !double.IsFinite(s))
+            throw new ArgumentException($"{flag} needs a number of seconds, not '{text}'");
+        return s;
+    }
+}

@@ -1,0 +1,3 @@
+using Quellor.App;
+
+return AppMain.Run(args);

@@ -1,0 +1,133 @@
+using Quellor.Engine.Routines;
+using Quellor.Engine.Timing;
+
+namespace Quellor.Engine.Core;
+
+public sealed partial class Runtime
+{
+    private double lastClockSeconds;
+    private double fixedAccumulator;
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<object> systems = new();
+
+    /// <summary>Fixed steps run per frame at most; the rest of a long frame is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>
+    /// One frame. The order, which every component and system relies on:
+    /// <list type="number">
+    /// <item>Time: read the clock, clamp the delta, advance scaled and unscaled time.</item>
+    /// <item>A scene switch requested during the last frame completes (old scenes destroyed, new ones created).</item>
+    /// <item>Work posted to the main thread runs (host calls by name, downloads, package loads), in arrival order.</item>
+    /// <item>Input is polled.</item>
+    /// <item>Components enabled before this frame get their start hook.</item>
+    /// <item>Fixed steps, each: component fixed updates, fixed-step systems (physics, fixed tweens), routines
+    /// waiting for the fixed step.</item>
+    /// <item>Component updates.</item>
+    /// <item>Routines (next frame, seconds, conditions, pending requests).</item>
+    /// <item>Delayed calls by name.</item>
+    /// <item>Frame systems (tweens, animators, particles).</item>
+    /// <item>Component late updates.</item>
+    /// <item>Routines waiting for the end of the frame.</item>
+    /// <item>Destroys requested this frame run (disabled, then destroyed, children first).</item>
+    /// </list>
+    /// A backend draws after this returns.
+    /// </summary>
+    public void Frame()
+    {
+        AdvanceTime();
+        Scenes.ApplyPending();
+        MainThread.Drain(this);
+        InputSource?.Poll(Input);
+        Lifecycle.RunStarts();
+        RunFixedSteps();
+        Lifecycle.RunUpdates();
+        Routines.Pass(RoutinePhase.Frame);
+        Calls.Run();
+        for (int i = 0; i < frameSystems.Count; i++) RunSystem(frameSystems[i]);
+        Lifecycle.RunLateUpdates();
+        Routines.Pass(RoutinePhase.EndOfFrame);
+        FlushDestroys();
+        Lifecycle.Compact();
+        Routines.Compact();
+    }
+
+    private void AdvanceTime()
+    {
+        double now = Clock.Seconds;
+        double delta = now - lastClockSeconds;
+        lastClockSeconds = now;
+        Time.DroppedTime = delta > GameTime.MaximumDeltaTime;
+        if (Time.DroppedTime) delta = GameTime.MaximumDeltaTime;
+        if (Time.FrameCount == 0) delta = 0; // the first frame has no previous one to measure from
+        Time.UnscaledDeltaTime = (float)delta;
+        Time.UnscaledTimeAsDouble += delta;
+        double scaled = delta * Time.TimeScale;
+        Time.ScaledDelta = (float)scaled;
+        Time.TimeAsDouble += scaled;
+        Time.FrameCount++;
+        fixedAccumulator += scaled;
+    }
+
+    private void RunFixedSteps()
+    {
+        double step = Time.FixedDeltaTime;
+        if (step <= 0) return;
+        int steps = 0;
+        // A small tolerance keeps float rounding from pushing a due step to the next frame.
+        while (fixedAccumulator >= step - 1e-9)
+        {
+            if (steps++ == MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0;
+                Time.DroppedTime = true;
+                break;
+            }
+            fixedAccumulator -= step;
+            Time.FixedTimeAsDouble += step;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                for (int i = 0; i < fixedSystems.Count; i++) RunFixedSystem(fixedSystems[i]);
+                Routines.Pass(RoutinePhase.FixedStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+    }
+
+    private void RunSystem(IFrameSystem system)
+    {
+        try { system.Frame(); }
+        catch (Exception ex) { ReportException(null, system.GetType().Name, ex); }
+    }
+
+    private void RunFixedSystem(IFixedStepSystem system)
+    {
+        try { system.FixedStep(); }
+        catch (Exception ex) { ReportException(null, system.GetType().Name, ex); }
+    }
+
+    /// <summary>Adds a system; it steps in the order systems were added, on the hooks it implements.</summary>
+    public T AddSystem<T>(T system) where T : class
+    {
+        systems.Add(system);
+        if (system is IFixedStepSystem f) fixedSystems.Add(f);
+        if (system is IFrameSystem u) frameSystems.Add(u);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/>, made and added on first use.</summary>
+    public T System<T>(Func<Runtime, T> make) where T : class => GetSystem<T>() ?? AddSystem(make(this));
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Quellor.Engine.Input;
+
+/// <summary>
+/// Input set by code: tests and autoplayers press, move and release the pointer and keys, and each frame the
+/// state they set becomes the runtime's input, with down and up edges for the frame in which it changed.
+/// </summary>
+public sealed class InjectedInput : IInputSource
+{
+    private readonly HashSet<Key> keys = new();
+    private readonly HashSet<Key> tappedKeys = new();
+    private Vector2 position = new(InputState.ScreenWidth / 2, InputState.ScreenHeight / 2);
+    private bool pressed;
+    private bool tapPending;
+
+    public void MoveTo(Vector2 screenPosition) => position = screenPosition;
+
+    public void Press(Vector2 screenPosition)
+    {
+        position = screenPosition;
+        pressed = true;
+    }
+
+    public void Press() => pressed = true;
+
+    public void Release() => pressed = false;
+
+    /// <summary>Down in the next polled frame and up in the one after.</summary>
+    public void Tap(Vector2 screenPosition)
+    {
+        position = screenPosition;
+        tapPending = true;
+    }
+
+    public void PressKey(Key key) => keys.Add(key);
+
+    public void ReleaseKey(Key key) => keys.Remove(key);
+
+    /// <summary>Down for one frame, then up.</summary>
+    public void TapKey(Key key) => tappedKeys.Add(key);
+
+    public void Poll(InputState state)
+    {
+        if (tapPending)
+        {
+            state.SetPointer(position, true);
+            tapPending = false;
+            pressed = false; // the following poll releases it
+        }
+        else state.SetPointer(position, pressed);
+
+        foreach (var key in Enum.GetValues<Key>())
+            state.SetKey(key, keys.Contains(key) || tappedKeys.Contains(key));
+        tappedKeys.Clear();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Quellor.Engine.Input;
+
+/// <summary>
+/// This frame's input. The pointer (mouse or the single touch) is in logical screen pixels: the portrait
+/// reference screen of <see cref="ScreenWidth"/> × <see cref="ScreenHeight"/>, origin top-left, y down.
+/// </summary>
+public sealed class InputState
+{
+    public const float ScreenWidth = 1080f;
+    public const float ScreenHeight = 1920f;
+
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerDown { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    public int TouchCount => PointerHeld || PointerDown ? 1 : 0;
+
+    /// <summary>Pointer movement since the last frame, in logical pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool KeyDown(Key key) => down[(int)key];
+
+    public bool KeyHeld(Key key) => held[(int)key];
+
+    public bool KeyUp(Key key) => up[(int)key];
+
+    /// <summary>Sources call this once a frame with the current raw state; edges are derived here.</summary>
+    public void SetPointer(Vector2 position, bool pressed)
+    {
+        PointerDelta = position - PointerPosition;
+        PointerPosition = position;
+        PointerDown = pressed && !PointerHeld;
+        PointerUp = !pressed && PointerHeld;
+        PointerHeld = pressed;
+    }
+
+    public void SetKey(Key key, bool pressed)
+    {
+        int i = (int)key;
+        down[i] = pressed && !held[i];
+        up[i] = !pressed && held[i];
+        held[i] = pressed;
+    }
+
+    /// <summary>Keeps held keys and the pointer but clears this frame's edges (sources that report only changes).</summary>
+    public void ClearEdges()
+    {
+        PointerDown = PointerUp = false;
+        PointerDelta = Vector2.Zero;
+        Array.Clear(down);
+        Array.Clear(up);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Quellor.Engine.Logging;
+
+/// <summary>The runtime's log: plain text lines at information or error level, fanned out to sinks.</summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> sinks = new();
+    private readonly Lock gate = new();
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate) sinks.Remove(sink);
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            foreach (var sink in sinks)
+            {
+                try { sink.Write(level, message); }
+                catch { /* a broken sink must not take the game down */ }
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quellor.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

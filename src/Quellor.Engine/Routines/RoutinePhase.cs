@@ -1,0 +1,8 @@
+namespace Quellor.Engine.Routines;
+
+internal enum RoutinePhase
+{
+    FixedStep,
+    Frame,
+    EndOfFrame,
+}

@@ -1,0 +1,55 @@
+namespace Quellor.Engine.Routines;
+
+/// <summary>
+/// What a routine yields to pause. Besides these, a routine may yield null (one frame), another routine's
+/// iterator (run it to its end first), a <see cref="Routine"/> handle (wait for it) or an
+/// <see cref="IPendingRequest"/> (wait until it is done). A wait object holds no start time, so one instance can
+/// be kept and yielded again and again without allocating.
+/// </summary>
+public sealed class Wait
+{
+    internal readonly WaitKind Kind;
+    internal readonly float Duration;
+    internal readonly Func<bool>? Condition;
+
+    private Wait(WaitKind kind, float duration = 0, Func<bool>? condition = null)
+    {
+        Kind = kind;
+        Duration = duration;
+        Condition = condition;
+    }
+
+    /// <summary>Resumes once this many seconds of scaled time have passed (never while the time scale is 0).</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.ScaledSeconds, seconds);
+
+    /// <summary>Resumes once this many seconds of unscaled time have passed.</summary>
+    public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
+
+    /// <summary>Resumes in the first frame in which the condition holds (checked from the next frame on).</summary>
+    public static Wait Until(Func<bool> condition) => new(WaitKind.Until, condition: condition);
+
+    /// <summary>Resumes in the first frame in which the condition no longer holds.</summary>
+    public static Wait While(Func<bool> condition) => new(WaitKind.While, condition: condition);
+
+    /// <summary>Resumes after the next fixed step.</summary>
+    public static readonly Wait FixedStep = new(WaitKind.FixedStep);
+
+    /// <summary>Resumes at the end of this frame, after late updates.</summary>
+    public static readonly Wait EndOfFrame = new(WaitKind.EndOfFrame);
+
+    /// <summary>Resumes next frame (the same as yielding null).</summary>
+    public static readonly Wait NextFrame = new(WaitKind.NextFrame);
+}
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+    While,
+    FixedStep,
+    EndOfFrame,
+    Routine,
+    Request,
+}

@@ -1,0 +1,14 @@
+namespace Quellor.Engine.Timing;
+
+/// <summary>
+/// The one source of time: a monotonic counter for the frame loop and the local wall clock for countdowns.
+/// Headless runs use <see cref="VirtualClock"/> so that both advance only with the frames.
+/// </summary>
+public interface IClock
+{
+    /// <summary>Seconds since the clock started; never goes back.</summary>
+    double Seconds { get; }
+
+    /// <summary>Local wall-clock date-time in 100 ns ticks.</summary>
+    long LocalTicks { get; }
+}
