@@ -8,6 +8,7 @@ namespace Quellor.Engine.Input;
 /// </summary>
 public sealed class InjectedInput : IInputSource
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> keys = new();
     private readonly HashSet<Key> tappedKeys = new();
     private Vector2 position = new(InputState.ScreenWidth / 2, InputState.ScreenHeight / 2);
@@ -50,7 +51,7 @@ public sealed class InjectedInput : IInputSource
         }
         else state.SetPointer(position, pressed);
 
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
             state.SetKey(key, keys.Contains(key) || tappedKeys.Contains(key));
         tappedKeys.Clear();
     }
