@@ -1,0 +1,22 @@
+namespace Quellor.Engine.Storage;
+
+/// <summary>Moves a damaged file (and its journal files) out of the way without deleting anything.</summary>
+internal static class BrokenFileMover
+{
+    private static readonly string[] companionSuffixes = ["-wal", "-shm"];
+
+    /// <summary>Renames the file to "name.broken-yyyyMMdd-HHmmss" (plus a counter if taken); returns the new path.</summary>
+    public static string MoveAside(string path, DateTime utcNow)
+    {
+        string stamp = utcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = path + ".broken-" + stamp;
+        for (int n = 2; Taken(aside); n++) aside = $"{path}.broken-{stamp}-{n}";
+        if (File.Exists(path)) File.Move(path, aside);
+        foreach (string suffix in companionSuffixes)
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        return aside;
+    }
+
+    private static bool Taken(string aside) =>
+        File.Exists(aside) || companionSuffixes.Any(suffix => File.Exists(aside + suffix));
+}

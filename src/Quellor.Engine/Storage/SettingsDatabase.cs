@@ -1,0 +1,55 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quellor.Engine.Storage;
+
+/// <summary>Opens the settings file, checks its health and makes sure the table is there.</summary>
+internal static class SettingsDatabase
+{
+    // A STRICT table with an ANY column keeps each value in the storage class it was written with, so the
+    // value's own type (typeof) is the key's type and cannot disagree with a separate type column.
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
+
+    // What a damaged or foreign file gives: generic error (wrong schema), read-only, corrupt, cannot open, not a
+    // database. Busy or locked means another process has the file and it must not be moved.
+    private static readonly int[] brokenFileCodes = [1, 8, 11, 14, 26];
+
+    public static SqliteConnection Connect(string path)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false, // closing must really close, so a broken file can be moved and tests can reopen
+        }.ToString();
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            string mode = Scalar(connection, "PRAGMA journal_mode=WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                throw new BrokenSettingsFileException($"journal mode stays '{mode}'");
+            // FULL makes each committed write survive a power cut too, not just a killed process.
+            Scalar(connection, "PRAGMA synchronous=FULL");
+            string health = Scalar(connection, "PRAGMA quick_check");
+            if (health != "ok") throw new BrokenSettingsFileException($"health check says '{health}'");
+            Scalar(connection, CreateTable);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public static bool MeansBrokenFile(Exception ex) =>
+        ex is BrokenSettingsFileException || ex is SqliteException sql && brokenFileCodes.Contains(sql.SqliteErrorCode);
+
+    private static string Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    }
+}

@@ -1,0 +1,151 @@
+using Microsoft.Data.Sqlite;
+using Quellor.Engine.Logging;
+
+namespace Quellor.Engine.Storage;
+
+/// <summary>
+/// The settings store kept in an SQLite file (WAL journal, full sync). Each Set is its own committed write, so
+/// it is on disk when the call returns; reads come from memory. A file that is not a healthy settings database
+/// is moved aside, never deleted, and a fresh one is started.
+/// </summary>
+public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
+{
+    public const string FileName = "settings.db";
+
+    private readonly SqliteConnection connection;
+    private readonly Log log;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+
+    private SqliteSettingsStore(string path, SqliteConnection connection, Log log)
+    {
+        FilePath = path;
+        this.connection = connection;
+        this.log = log;
+        upsert = Command("INSERT INTO settings (key, value) VALUES ($key, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET value = excluded.value", "$key", "$value");
+        delete = Command("DELETE FROM settings WHERE key = $key", "$key");
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; a broken file is moved aside and logged.</summary>
+    public static SqliteSettingsStore Open(string path, Log log)
+    {
+        path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            return Load(path, log);
+        }
+        catch (Exception ex) when (SettingsDatabase.MeansBrokenFile(ex))
+        {
+            string aside = BrokenFileMover.MoveAside(path, DateTime.UtcNow);
+            log.Error($"settings store '{path}' could not be opened ({ex.Message}); " +
+                $"moved it aside to '{aside}' and started a fresh store");
+            return Load(path, log);
+        }
+    }
+
+    /// <summary>Copies the journal into the main file where nobody is reading; nothing is lost if it cannot.</summary>
+    public override void Save()
+    {
+        try { Execute("PRAGMA wal_checkpoint(PASSIVE)"); }
+        catch (SqliteException ex) { log.Error($"settings store: checkpoint failed ({ex.Message}); every write is still in the journal"); }
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        connection.Dispose();
+    }
+
+    /// <summary>The open connection, for tests that need to make the file misbehave.</summary>
+    internal SqliteConnection Connection => connection;
+
+    private protected override void Persist(string key, StoredValue value)
+    {
+        upsert.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = value.Kind switch
+        {
+            StoredValueKind.Int => value.Int,
+            StoredValueKind.Float => (double)value.Float,
+            _ => value.Text,
+        };
+        Write(() => upsert.ExecuteNonQuery(), $"save '{key}'");
+    }
+
+    private protected override void Erase(string key)
+    {
+        delete.Parameters[0].Value = key;
+        Write(() => delete.ExecuteNonQuery(), $"delete '{key}'");
+    }
+
+    private protected override void EraseAll() => Write(() => Execute("DELETE FROM settings"), "delete all keys");
+
+    private static SqliteSettingsStore Load(string path, Log log)
+    {
+        var store = new SqliteSettingsStore(path, SettingsDatabase.Connect(path), log);
+        try
+        {
+            store.ReadAll();
+            return store;
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    private void ReadAll()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value, typeof(value) FROM settings";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            switch (reader.GetString(2))
+            {
+                case "integer" when reader.GetInt64(1) is >= int.MinValue and <= int.MaxValue:
+                    Remember(key, StoredValue.Of(reader.GetInt32(1)));
+                    break;
+                case "real":
+                    Remember(key, StoredValue.Of((float)reader.GetDouble(1)));
+                    break;
+                case "text":
+                    Remember(key, StoredValue.Of(reader.GetString(1)));
+                    break;
+                default:
+                    log.Error($"settings store: key '{key}' holds a value of type {reader.GetString(2)} that is " +
+                        "not a 32-bit integer, float or text; it is left in the file and reads as missing");
+                    break;
+            }
+        }
+    }
+
+    // A failed write (disk full, file gone read-only) must not stop the game: the value stays in memory for
+    // this run and the log says it was not kept.
+    private void Write(Action write, string what)
+    {
+        try { write(); }
+        catch (SqliteException ex) { log.Error($"settings store: could not {what} ({ex.Message}); the change lasts for this run only"); }
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql, params string[] parameterNames)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        return command;
+    }
+}

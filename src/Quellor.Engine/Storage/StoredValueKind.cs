@@ -1,0 +1,8 @@
+namespace Quellor.Engine.Storage;
+
+internal enum StoredValueKind
+{
+    Int,
+    Float,
+    Text,
+}
