@@ -24,7 +24,15 @@ public static class AppMain
             Console.Out.Write(AppOptions.HelpText);
             return 0;
         }
+        if (options.Host == "stdio") return RunStdio(options);
         return RunPlaceholder(options);
+    }
+
+    private static int RunStdio(AppOptions options)
+    {
+        using var app = new AppRuntime(options);
+        var stdout = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false)) { AutoFlush = false };
+        return new Hosts.StdioHost(app, stdout).Run(Console.OpenStandardInput());
     }
 
     // Until the window backend lands the app runs the engine headless for a moment and says so.

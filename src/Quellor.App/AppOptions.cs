@@ -17,14 +17,24 @@ public sealed class AppOptions
 
     public string? DataDir { get; private set; }
 
+    /// <summary>"shell" (the default: the lobby in the window) or "stdio".</summary>
+    public string Host { get; private set; } = "shell";
+
+    public bool ExitOnClose { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
     public static string HelpText =>
         """
         Quellor Games: six casual games played as timed head-to-head matches.
 
         Usage: quellor-games [options]
 
+          --host stdio          drive the module over stdin/stdout (docs/host-protocol.md)
           --headless            run without a window (frames stepped at 1/60 s)
           --fast                with --headless: virtual clock, frames as fast as the machine allows
+          --exit-on-close       exit with code 0 once the module asks to close its view
+          --autoplay            the loaded game's autoplayer plays the player's side
           --seed N              seed the default random stream
           --quit-after SECONDS  end the run after that much module time
           --data-dir DIR        where settings, packages and logs live
@@ -46,11 +56,19 @@ public sealed class AppOptions
                 case "--seed": o.Seed = long.Parse(Value(args, ref i), CultureInfo.InvariantCulture); break;
                 case "--quit-after": o.QuitAfterSeconds = Seconds(Value(args, ref i), arg); break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--host": o.Host = HostName(Value(args, ref i)); break;
+                case "--exit-on-close": o.ExitOnClose = true; break;
+                case "--autoplay": o.Autoplay = true; break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
+        if (o.Fast && !o.Headless) throw new ArgumentException("--fast needs --headless");
         return o;
     }
+
+    private static string HostName(string name) => name is "stdio" or "shell"
+        ? name
+        : throw new ArgumentException($"--host takes stdio or shell, not '{name}'");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -4,31 +4,50 @@ using Quellor.Engine.Core;
 
 namespace Quellor.Engine.Calls;
 
-/// <summary>Finds a component's parameterless method by name once per type and keeps it as a delegate.</summary>
+/// <summary>
+/// Finds a component's method by name (with no parameter, or with one text parameter) once per type, searching
+/// base classes too, and keeps it as a delegate.
+/// </summary>
 internal static class MethodCache
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> cache = new();
-    private static readonly MethodInfo bindOpen =
-        typeof(MethodCache).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
+                                       BindingFlags.DeclaredOnly;
 
-    public static Action<Component>? Find(Type type, string name) => cache.GetOrAdd((type, name), Resolve);
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> plain = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component, string?>?> withText = new();
 
-    private static Action<Component>? Resolve((Type Type, string Name) key)
+    private static readonly MethodInfo bindPlain =
+        typeof(MethodCache).GetMethod(nameof(BindPlain), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static readonly MethodInfo bindWithText =
+        typeof(MethodCache).GetMethod(nameof(BindWithText), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    public static Action<Component>? Find(Type type, string name) =>
+        plain.GetOrAdd((type, name), key => (Action<Component>?)Resolve(key, Type.EmptyTypes, bindPlain));
+
+    public static Action<Component, string?>? FindWithText(Type type, string name) =>
+        withText.GetOrAdd((type, name), key => (Action<Component, string?>?)Resolve(key, [typeof(string)], bindWithText));
+
+    private static object? Resolve((Type Type, string Name) key, Type[] parameters, MethodInfo binder)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
-                                   BindingFlags.DeclaredOnly;
         for (var t = key.Type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            var method = t.GetMethod(key.Name, flags, Type.EmptyTypes);
+            var method = t.GetMethod(key.Name, Flags, parameters);
             if (method is null || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition) continue;
-            return (Action<Component>)bindOpen.MakeGenericMethod(t).Invoke(null, [method])!;
+            return binder.MakeGenericMethod(t).Invoke(null, [method]);
         }
         return null;
     }
 
-    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    private static Action<Component> BindPlain<T>(MethodInfo method) where T : Component
     {
         var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), method);
         return c => call((T)c);
+    }
+
+    private static Action<Component, string?> BindWithText<T>(MethodInfo method) where T : Component
+    {
+        var call = (Action<T, string?>)Delegate.CreateDelegate(typeof(Action<T, string?>), method);
+        return (c, text) => call((T)c, text);
     }
 }

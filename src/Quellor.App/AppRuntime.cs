@@ -1,0 +1,45 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Logging;
+using Quellor.Engine.Storage;
+using Quellor.Engine.Timing;
+
+namespace Quellor.App;
+
+/// <summary>The runtime every host of the app runs: clock, seed, data folder, settings store and log sinks.</summary>
+public sealed class AppRuntime : IDisposable
+{
+    private readonly FileSink? fileSink;
+
+    public AppRuntime(AppOptions options)
+    {
+        Options = options;
+        VirtualClock = options.Fast ? new VirtualClock() : null;
+        Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? 0);
+        Runtime.Log.AddSink(new TextWriterSink(Console.Error));
+        var data = DataFolder.Resolve(options.DataDir);
+        Runtime.DataFolder = data;
+        try
+        {
+            fileSink = new FileSink(data.LogFile);
+            Runtime.Log.AddSink(fileSink);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error($"cannot write the log file {data.LogFile}: {ex.Message}");
+        }
+        Runtime.Settings = SqliteSettingsStore.Open(data.SettingsFile, Runtime.Log);
+    }
+
+    public AppOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The clock under --fast; null when the real clock runs.</summary>
+    public VirtualClock? VirtualClock { get; }
+
+    public void Dispose()
+    {
+        (Runtime.Settings as IDisposable)?.Dispose();
+        fileSink?.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+using Quellor.Engine.Calls;
+using Quellor.Engine.Core;
+using Quellor.Module;
+
+namespace Quellor.App.Hosts;
+
+/// <summary>
+/// The stdio host: host calls arrive on stdin as one JSON object per line, native calls leave on stdout the same
+/// way, logs go to stderr and the log file.
+/// </summary>
+public sealed class StdioHost
+{
+    private readonly AppRuntime app;
+    private readonly StdoutHostPlugin plugin;
+    private readonly HostCallQueue queue = new();
+    private readonly List<HostCall> due = new();
+
+    public StdioHost(AppRuntime app, TextWriter stdout)
+    {
+        this.app = app;
+        plugin = new StdoutHostPlugin(stdout);
+    }
+
+    public int Run(Stream stdin)
+    {
+        var runtime = app.Runtime;
+        QuellorModule.Install(runtime, plugin);
+        QuellorModule.Start(runtime);
+        StartReader(stdin, runtime);
+
+        var options = app.Options;
+        new FrameLoop(runtime, app.VirtualClock).Run(
+            beforeFrame: () => DeliverDue(runtime),
+            afterFrame: () =>
+                !(options.ExitOnClose && plugin.CloseRequested) &&
+                !(options.QuitAfterSeconds is { } limit && runtime.Time.UnscaledTimeAsDouble >= limit));
+        return 0;
+    }
+
+    private void DeliverDue(Runtime runtime)
+    {
+        due.Clear();
+        queue.TakeDue(runtime.Time.UnscaledTimeAsDouble, due);
+        foreach (var call in due) runtime.Post(MessageReceiver.EntityName, call.Method, call.Argument);
+    }
+
+    private void StartReader(Stream stdin, Runtime runtime)
+    {
+        var reader = new ProtocolLineReader(stdin);
+        var thread = new Thread(() =>
+        {
+            void Bad(int number, string reason) => Console.Error.WriteLine($"stdin line {number}: {reason}; skipped");
+            while (reader.ReadLine(Bad) is { } line)
+            {
+                if (HostCallParser.TryParse(line.Text, line.Number, out var call, out var error)) queue.Add(call!);
+                else Bad(line.Number, error!);
+            }
+        }) { IsBackground = true, Name = "stdin reader" };
+        thread.Start();
+    }
+}

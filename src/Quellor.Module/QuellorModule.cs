@@ -1,0 +1,19 @@
+using Quellor.Engine.Core;
+using Quellor.Module.Bridge;
+
+namespace Quellor.Module;
+
+/// <summary>Sets a runtime up to run the module: its scenes, its component types, and the host plugin.</summary>
+public static class QuellorModule
+{
+    /// <summary>Registers the module's first scene as build index 0 and attaches the host (null: none).</summary>
+    public static void Install(Runtime runtime, IHostPlugin? host)
+    {
+        if (runtime.Scenes.Registry.BuildList.Count == 0) runtime.Scenes.Registry.AddToBuildList(ModuleStartScene.Definition);
+        PluginClass.Host = host;
+        PluginClass.Log = runtime.Log;
+    }
+
+    /// <summary>Loads the first scene; it is up after the next frame.</summary>
+    public static void Start(Runtime runtime) => runtime.Scenes.Load(0);
+}

@@ -1,0 +1,89 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Scenes;
+using Quellor.Engine.Storage;
+
+namespace tolvik_esports;
+
+/// <summary>
+/// Opens the game package the host downloaded, loads its first scene, tells the host how that went, and closes
+/// the package when the match ends or the host presses back.
+/// </summary>
+public sealed class GameLauncher : Component
+{
+    public static GameLauncher? instance;
+
+    public OpenedPackage? downloadedAssetBundle;
+    public string[] availableScenesInassetBundle = [];
+    public bool EnableTestMode;
+    public string assetBundleName = "";
+
+    static GameLauncher() => ProcessState.Register(() => instance = null);
+
+    protected override void OnCreated()
+    {
+        if (instance is null)
+        {
+            instance = this;
+            Runtime.Scenes.Keep(Entity);
+        }
+        else if (instance != this) Entity.Destroy();
+        Runtime.Display.Fullscreen = false;
+    }
+
+    protected override void OnStart() => LoadTestPackage();
+
+    private void LoadTestPackage()
+    {
+        if (EnableTestMode) LoadGameSceneFromAssetBundle(Path.Combine(Runtime.BundledContent.Root, assetBundleName));
+    }
+
+    public void LoadGameSceneFromAssetBundle(string? assetBundlePath)
+    {
+        if (downloadedAssetBundle is not null) UnloadAssetbundle();
+        string path = assetBundlePath ?? "";
+        if (!EnableTestMode) path = Path.Combine(Runtime.DataFolder.Root, path);
+
+        downloadedAssetBundle = OpenedPackage.Open(Runtime, path, out string? reason);
+        if (downloadedAssetBundle is null)
+        {
+            Log.Error($"quellor package '{path}' cannot be opened: {reason}");
+            ReactEventManager.instance?.SendToReact(triggerTypes.loadissue, -1, "error");
+            return;
+        }
+        if (!downloadedAssetBundle.HoldsScenes) return;
+
+        availableScenesInassetBundle = downloadedAssetBundle.ScenePaths.ToArray();
+        if (availableScenesInassetBundle.Length == 0)
+        {
+            ReactEventManager.instance?.SendToReact(triggerTypes.loadissue, -1, "error");
+            Log.Error("quellor Failed to load Game this assebundle does not contain scene");
+            return;
+        }
+        string sceneName = SceneDefinition.NameOfPath(availableScenesInassetBundle[0]);
+        Runtime.Scenes.Load(sceneName, LoadMode.Replace);
+        ReactEventManager.instance?.SendToReact(triggerTypes.gameLoaded, -1, error: null);
+        if (sceneName == "dellisk") Log.Error("scene name dellisk");
+    }
+
+    public void UnloadAssetbundle()
+    {
+        downloadedAssetBundle?.Close();
+        downloadedAssetBundle = null;
+        if (OpenedPackage.ClearCache()) Log.Info("#### 2 quellor asset bundles are unloaded");
+    }
+
+    public void LoadAdditionalScene(string sceneName)
+    {
+        Log.Info("scene name is : " + sceneName);
+        foreach (var path in availableScenesInassetBundle)
+        {
+            Log.Info("scene in assetbundle : " + path);
+            if (path.Contains(sceneName, StringComparison.Ordinal)) Runtime.Scenes.Load(path, LoadMode.Replace);
+        }
+    }
+
+    public void LoadSceneAdditive(string sceneName)
+    {
+        if (Array.IndexOf(availableScenesInassetBundle, sceneName) >= 0) Runtime.Scenes.Load(sceneName, LoadMode.Additive);
+    }
+}

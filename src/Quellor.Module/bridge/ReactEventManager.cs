@@ -1,0 +1,89 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Json;
+using Quellor.Engine.Scenes;
+using tolvik_esports;
+
+/// <summary>
+/// Everything the module tells the host goes through here: event records as JSON to the native plugin, and at the
+/// end of a match the unload, the close request and the return to the module's first scene.
+/// </summary>
+public sealed class ReactEventManager : Component
+{
+    public static ReactEventManager? instance;
+
+    static ReactEventManager() => ProcessState.Register(() => instance = null);
+
+    protected override void OnCreated()
+    {
+        if (instance is not null && instance != this)
+        {
+            Entity.Destroy();
+            return;
+        }
+        instance = this;
+        Runtime.Scenes.Keep(Entity);
+    }
+
+    public void SendToReact(triggerTypes trigger, int score, string? error)
+    {
+        Send(trigger, score, error);
+        if (trigger == triggerTypes.gameOver) UnloadAndQuit();
+    }
+
+    public void SendToReact(triggerTypes trigger, int score, List<int>? scoreData)
+    {
+        Send(trigger, score, null);
+        if (trigger != triggerTypes.gameOver) return;
+        Log.Info("score list");
+        if (scoreData is not null)
+            foreach (int entry in scoreData) Log.Info(entry.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UnloadAndQuit();
+    }
+
+    public void SendOpponentProfileToReact(triggerTypes trigger, string? opponentID, int score, List<int>? predictedScore,
+        int remainingTime, string? error)
+    {
+        Log.Info($"quellor opponent react event : {trigger} score {score}");
+        if (trigger == triggerTypes.opponentGameOver)
+        {
+            Log.Info($"quellor react event : {trigger}score {score} opponent id : {opponentID}");
+            Log.Info("remaining time " + remainingTime);
+            Log.Info("predicted score list");
+            if (predictedScore is not null)
+                foreach (int entry in predictedScore) Log.Info(entry.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        var payload = new Data { score = score, error = error };
+        var record = new opponentProps
+        {
+            opponentID = opponentID,
+            eventType = trigger.ToString(),
+            remainingTime = remainingTime,
+            predictedScore = predictedScore,
+            data = payload.DataText(),
+        };
+        PluginClass.SendMessageToReact(JsonRecordWriter.Write(record));
+    }
+
+    /// <summary>Closes the game view and returns to the module's first scene.</summary>
+    public void OnQuellorPlayerQuit()
+    {
+        Log.Info("#### 3 Quellor player quit called");
+        PluginClass.CallNativeClose();
+        Runtime.Scenes.Load(0, LoadMode.Replace);
+    }
+
+    private void Send(triggerTypes trigger, int score, string? error)
+    {
+        Log.Info($"quellor react event : {trigger} score {score}");
+        var payload = new Data { score = score, error = error };
+        var record = new Props { eventType = trigger.ToString(), data = payload.DataText() };
+        PluginClass.SendMessageToReact(JsonRecordWriter.Write(record));
+    }
+
+    private void UnloadAndQuit()
+    {
+        Log.Info("#### 0 Unload asset bundle");
+        GameLauncher.instance?.UnloadAssetbundle();
+        OnQuellorPlayerQuit();
+    }
+}
