@@ -10,6 +10,12 @@ internal static class SettingsDatabase
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT, WITHOUT ROWID";
 
+    private const string HasSettingsTable =
+        "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
+
+    // Fails to prepare when a table of that name has other columns.
+    private const string ReadsAsSettingsTable = "SELECT key, value FROM settings LIMIT 0";
+
     // What a damaged or foreign file gives: generic error (wrong schema), read-only, corrupt, cannot open, not a
     // database. Busy or locked means another process has the file and it must not be moved.
     private static readonly int[] brokenFileCodes = [1, 8, 11, 14, 26];
@@ -26,13 +32,15 @@ internal static class SettingsDatabase
         try
         {
             connection.Open();
+            // Checks first: a file that fails them is moved aside exactly as it was found.
+            string health = Scalar(connection, "PRAGMA quick_check");
+            if (health != "ok") throw new BrokenSettingsFileException($"health check says '{health.ReplaceLineEndings(" ")}'");
+            if (Scalar(connection, HasSettingsTable) == "1") Scalar(connection, ReadsAsSettingsTable);
             string mode = Scalar(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new BrokenSettingsFileException($"journal mode stays '{mode}'");
             // FULL makes each committed write survive a power cut too, not just a killed process.
             Scalar(connection, "PRAGMA synchronous=FULL");
-            string health = Scalar(connection, "PRAGMA quick_check");
-            if (health != "ok") throw new BrokenSettingsFileException($"health check says '{health}'");
             Scalar(connection, CreateTable);
             return connection;
         }
