@@ -8,11 +8,43 @@ namespace Quellor.App.Hosts;
 public sealed class HostCallQueue
 {
     private readonly Queue<HostCall> calls = new();
-    private readonly Lock gate = new();
+    private readonly object gate = new();
+    private bool inputEnded;
 
     public void Add(HostCall call)
     {
-        lock (gate) calls.Enqueue(call);
+        lock (gate)
+        {
+            calls.Enqueue(call);
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Set by the reader when its input has ended: no call will come any more.</summary>
+    public bool InputEnded
+    {
+        get { lock (gate) return inputEnded; }
+    }
+
+    public void EndInput()
+    {
+        lock (gate)
+        {
+            inputEnded = true;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> while nothing is queued and input may still come. Under a virtual
+    /// clock this keeps the frames from running past calls that are on their way.
+    /// </summary>
+    public void WaitForInput(TimeSpan timeout)
+    {
+        lock (gate)
+        {
+            if (calls.Count == 0 && !inputEnded) Monitor.Wait(gate, timeout);
+        }
     }
 
     public int Count

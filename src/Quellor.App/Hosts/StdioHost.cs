@@ -15,6 +15,9 @@ public sealed class StdioHost
     private readonly HostCallQueue queue = new();
     private readonly List<HostCall> due = new();
 
+    /// <summary>How long a virtual-clock frame waits for input that may be on its way (see docs/host-protocol.md).</summary>
+    private static readonly TimeSpan InputGrace = TimeSpan.FromMilliseconds(100);
+
     public StdioHost(AppRuntime app, TextWriter stdout)
     {
         this.app = app;
@@ -40,6 +43,7 @@ public sealed class StdioHost
 
     private void DeliverDue(Runtime runtime)
     {
+        if (app.VirtualClock is not null) queue.WaitForInput(InputGrace);
         due.Clear();
         queue.TakeDue(runtime.Time.UnscaledTimeAsDouble, due);
         foreach (var call in due) runtime.Post(MessageReceiver.EntityName, call.Method, call.Argument);
@@ -56,6 +60,7 @@ public sealed class StdioHost
                 if (HostCallParser.TryParse(line.Text, line.Number, out var call, out var error)) queue.Add(call!);
                 else Bad(line.Number, error!);
             }
+            queue.EndInput();
         }) { IsBackground = true, Name = "stdin reader" };
         thread.Start();
     }
