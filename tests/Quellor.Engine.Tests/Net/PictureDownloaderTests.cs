@@ -103,7 +103,7 @@ public sealed class PictureDownloaderTests
 
     [Theory]
     [InlineData("ftp://127.0.0.1:{port}/avatar.png", "unsupported scheme 'ftp'")]
-    [InlineData("file:///etc/hosts", "unsupported scheme 'file'")]
+    [InlineData("file:///srv/avatar.png", "unsupported scheme 'file'")]
     [InlineData("avatar.png", "invalid address 'avatar.png'")]
     [InlineData("", "no address")]
     [InlineData(null, "no address")]
