@@ -64,7 +64,7 @@ public sealed class PictureDownloader
         try { image = await FetchImageAsync(uri); }
         catch (PictureDownloadFailure failure) { error = failure.Message; }
         catch (OperationCanceledException) { error = "timed out"; }
-        catch (HttpRequestException ex) { error = $"network error: {ex.Message}"; }
+        catch (Exception ex) when (ex is HttpRequestException or IOException) { error = $"network error: {ex.Message}"; }
         catch (Exception ex) { error = $"download failed: {ex.GetType().Name}: {ex.Message}"; }
         mainThread.Post(() => request.Complete(image, error));
     }

@@ -47,7 +47,7 @@ public sealed class DataFolderTests
     [InlineData("../outside")]
     [InlineData("packs/../../outside")]
     [InlineData("../data-next-door/file")]
-    [InlineData("/etc/passwd")]
+    [InlineData("/srv/outside")]
     [InlineData("")]
     public void Paths_that_leave_the_folder_are_refused(string relativePath)
     {
