@@ -25,6 +25,7 @@ public static class AppMain
             return 0;
         }
         if (options.Host == "stdio") return RunStdio(options);
+        if (options.Game is not null && options.Headless) return RunSimulation(options);
         return RunPlaceholder(options);
     }
 
@@ -33,6 +34,15 @@ public static class AppMain
         using var app = new AppRuntime(options);
         var stdout = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false)) { AutoFlush = false };
         return new Hosts.StdioHost(app, stdout).Run(Console.OpenStandardInput());
+    }
+
+    private static int RunSimulation(AppOptions options)
+    {
+        using var app = new AppRuntime(options);
+        var setup = new Shell.MatchSetup(Shell.GameCatalog.Find(options.Game!), Shell.MatchKinds.Parse(options.Mode),
+            options.DurationSeconds, options.PlayerName,
+            options.Seed is { } seed ? $"room-{seed}" : Shell.MatchSetup.NewRoomId());
+        return Shell.MatchSimulator.Run(app, setup, Console.Out);
     }
 
     // Until the window backend lands the app runs the engine headless for a moment and says so.

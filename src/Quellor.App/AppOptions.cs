@@ -24,6 +24,15 @@ public sealed class AppOptions
 
     public bool Autoplay { get; private set; }
 
+    /// <summary>With --game the shell skips its lobby and starts this match at once.</summary>
+    public string? Game { get; private set; }
+
+    public string Mode { get; private set; } = "win-bot";
+
+    public int DurationSeconds { get; private set; } = 60;
+
+    public string PlayerName { get; private set; } = "Player";
+
     public static string HelpText =>
         """
         Quellor Games: six casual games played as timed head-to-head matches.
@@ -35,6 +44,10 @@ public sealed class AppOptions
           --fast                with --headless: virtual clock, frames as fast as the machine allows
           --exit-on-close       exit with code 0 once the module asks to close its view
           --autoplay            the loaded game's autoplayer plays the player's side
+          --game NAME           skip the lobby: corvane, dellisk, quadrel, mendrix, gravoli or veltrim
+          --mode KIND           with --game: win-bot (default), lose-bot, live or tournament
+          --duration SECONDS    with --game: the match length (default 60)
+          --name NAME           the player's name (default Player)
           --seed N              seed the default random stream
           --quit-after SECONDS  end the run after that much module time
           --data-dir DIR        where settings, packages and logs live
@@ -59,6 +72,10 @@ public sealed class AppOptions
                 case "--host": o.Host = HostName(Value(args, ref i)); break;
                 case "--exit-on-close": o.ExitOnClose = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--game": o.Game = Shell.GameCatalog.Find(Value(args, ref i)).Name; break;
+                case "--mode": o.Mode = Shell.MatchKinds.OptionName(Shell.MatchKinds.Parse(Value(args, ref i))); break;
+                case "--duration": o.DurationSeconds = WholeSeconds(Value(args, ref i), arg); break;
+                case "--name": o.PlayerName = Value(args, ref i); break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
@@ -75,6 +92,11 @@ public sealed class AppOptions
         if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value");
         return args[++i];
     }
+
+    private static int WholeSeconds(string text, string flag) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s > 0
+            ? s
+            : throw new ArgumentException($"{flag} needs a whole number of seconds above 0, not '{text}'");
 
     private static double Seconds(string text, string flag)
     {

@@ -1,0 +1,17 @@
+namespace Quellor.App.Shell;
+
+/// <summary>The kinds of match the shell can start.</summary>
+public enum MatchKind
+{
+    /// <summary>Against the module's bot, which plays to win.</summary>
+    WinBot,
+
+    /// <summary>Against the module's bot, which plays to lose.</summary>
+    LoseBot,
+
+    /// <summary>Against an opponent the shell simulates, sending scores and lives as a person would.</summary>
+    Live,
+
+    /// <summary>A tournament round: no opponent in the match.</summary>
+    Tournament,
+}
