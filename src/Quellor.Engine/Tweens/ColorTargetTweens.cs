@@ -7,7 +7,7 @@ namespace Quellor.Engine.Tweens;
 /// <summary>
 /// Colour and fade tweens of anything with a tint. A target that is a component (sprites, images, texts) finds
 /// its runtime itself and stops its tweens silently once it is being destroyed; any other target (a material)
-/// names the runtime. A fade changes only the alpha, so it can run beside a tween of the colour channels.
+/// names the runtime. A fade changes only the alpha and leaves the colour channels as they are.
 /// </summary>
 public static class ColorTargetTweens
 {

@@ -64,7 +64,10 @@ public readonly struct Tween
         return this;
     }
 
-    /// <summary>Starts from this value instead of the current one; the target takes it at once.</summary>
+    /// <summary>
+    /// Starts from this value instead of the current one; the target takes it at once. On a tween of a vector
+    /// (a move, rotation or scale) a single number stands for every axis.
+    /// </summary>
     public Tween From(float value) => SetFrom(new Vector4(value, 0f, 0f, 0f), ValueShape.Float);
 
     public Tween From(Vector2 value) => SetFrom(new Vector4(value, 0f, 0f), ValueShape.Vector2);
@@ -128,6 +131,8 @@ public readonly struct Tween
     private Tween SetFrom(Vector4 value, ValueShape shape)
     {
         if (Live is not { started: false } s) return this;
+        if (shape == ValueShape.Float && s.Shape == ValueShape.Vector3)
+            (value, shape) = (new Vector4(value.X, value.X, value.X, 0f), ValueShape.Vector3);
         if (s.Shape != shape)
             throw new ArgumentException($"a {s.kind} tween moves a {s.Shape}, not a {shape}", nameof(value));
         (s.start, s.hasFrom) = (value, true);

@@ -14,7 +14,7 @@ internal sealed partial class TweenState
             if (elapsed < delay - Epsilon) return;
             if (!started) StartPlaying();
             double playing = Math.Max(0, elapsed - delay);
-            if (loops > 0 && playing >= loops * (double)duration - Epsilon) Finish(loops - 1);
+            if (duration <= 0 || (loops > 0 && playing >= loops * (double)duration - Epsilon)) Finish(LastLoop);
             else Write(ValueAt(playing));
         }
         catch (Exception ex)
@@ -32,7 +32,7 @@ internal sealed partial class TweenState
         {
             if (TargetGone) { End(); return; }
             if (!started) StartPlaying();
-            Finish(loops > 0 ? loops - 1 : CurrentLoop(Math.Max(0, elapsed - delay)));
+            Finish(loops > 0 ? LastLoop : CurrentLoop(Math.Max(0, elapsed - delay)));
         }
         catch (Exception ex)
         {
@@ -60,9 +60,11 @@ internal sealed partial class TweenState
         catch (Exception ex) { runner.Report(this, "tween completion", ex); }
     }
 
+    /// <summary>The loop a finite tween ends in; a tween of no length that loops forever ends in its first.</summary>
+    private int LastLoop => loops > 0 ? loops - 1 : 0;
+
     private Vector4 ValueAt(double playing)
     {
-        if (duration <= 0) return ValueInLoop(0, 1f);
         int loop = CurrentLoop(playing);
         double intoLoop = playing - loop * (double)duration;
         return ValueInLoop(loop, (float)(intoLoop / duration));
@@ -71,7 +73,7 @@ internal sealed partial class TweenState
     /// <summary>The loop playing at this time; a loop's last instant still belongs to it.</summary>
     private int CurrentLoop(double playing)
     {
-        if (duration <= 0) return 0;
+        if (duration <= 0) return LastLoop;
         double loop = Math.Ceiling(playing / duration) - 1;
         return (int)Math.Clamp(loop, 0, int.MaxValue);
     }
