@@ -38,6 +38,10 @@ internal static class ScalarSettings
             $"{where} must be one of {string.Join(", ", Enum.GetNames(type))} (by name), not {Describe(json)}");
     }
 
-    private static string Describe(JsonElement json) =>
-        json.ValueKind is JsonValueKind.String or JsonValueKind.Number ? json.GetRawText() : ContentJson.Describe(json.ValueKind);
+    // Short values are quoted as written; long ones only by kind, to keep the message readable.
+    private static string Describe(JsonElement json)
+    {
+        var raw = json.GetRawText();
+        return raw.Length <= 40 && json.ValueKind != JsonValueKind.Object ? raw : ContentJson.Describe(json.ValueKind);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text.Json;
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
@@ -48,8 +49,10 @@ internal static class SettingCompiler
         return bound.ToArray();
     }
 
+    // Collections other than arrays and lists have parameterless constructors too, but no fields to fill.
     private static bool IsPlainRecord(Type type) =>
-        type.IsValueType || (type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null);
+        !typeof(IEnumerable).IsAssignableFrom(type) &&
+        (type.IsValueType || (type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null));
 
     private static RecordValue Record(JsonElement json, Type type, CompileContext context, string where) =>
         new(type, Members(json, type, context, where));
