@@ -24,6 +24,7 @@ public static class AppMain
             Console.Out.Write(AppOptions.HelpText);
             return 0;
         }
+        PackageInstall.Run(options);
         return RunPlaceholder(options);
     }
 
