@@ -32,6 +32,9 @@ public sealed class SceneManager
 
     internal bool IsBuilding => building is not null;
 
+    /// <summary>The scene whose builder is running, so content built from data can note where it came from.</summary>
+    internal Scene? BuildingScene => building;
+
     /// <summary>Raised after a scene has been built and its entities created.</summary>
     public event Action<Scene, LoadMode>? SceneLoaded;
 

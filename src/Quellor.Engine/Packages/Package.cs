@@ -1,0 +1,100 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Scenes;
+using Quellor.Engine.SceneFiles;
+
+namespace Quellor.Engine.Packages;
+
+/// <summary>
+/// An open game package: a zip read into memory and fully checked when opened (entry names, sizes, manifest,
+/// every scene and template file), so a package that opens builds its scenes. Nothing in it runs as code: scene
+/// files only name component types the module registered.
+/// </summary>
+public sealed class Package
+{
+    private readonly PackageManifest manifest;
+    private readonly List<SceneRegistry> registeredWith = new();
+
+    internal Package(string source, PackageManifest manifest, PackageData data, IReadOnlyList<SceneDefinition> scenes)
+    {
+        Source = source;
+        this.manifest = manifest;
+        Data = data;
+        Scenes = scenes;
+    }
+
+    /// <summary>The full path of the package file (or the name given to bytes opened from memory).</summary>
+    public string Source { get; }
+
+    public PackageKind Kind => manifest.Kind;
+
+    /// <summary>False for an asset-only package.</summary>
+    public bool HoldsScenes => Kind == PackageKind.Scenes;
+
+    /// <summary>The scene paths in the manifest's order, e.g. "Scenes/KnifeGameScene.scene".</summary>
+    public IReadOnlyList<string> ScenePaths => manifest.Scenes;
+
+    /// <summary>One definition per scene path, loadable by path or by name once registered.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; }
+
+    public PackageData Data { get; }
+
+    public bool IsClosed { get; private set; }
+
+    public static PackageOpenResult Open(string path, ComponentTypeRegistry types, PackageLimits? limits = null)
+    {
+        limits ??= PackageLimits.Default;
+        var source = System.IO.Path.GetFullPath(path);
+        byte[] bytes;
+        try
+        {
+            var file = new FileInfo(source);
+            if (!file.Exists) return PackageOpenResult.Refused(source, "there is no such file");
+            if (file.Length > limits.MaxFileBytes)
+                return PackageOpenResult.Refused(source, $"the file has {file.Length} bytes, more than the {limits.MaxFileBytes} allowed");
+            bytes = File.ReadAllBytes(source);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return PackageOpenResult.Refused(source, $"the file cannot be read: {ex.Message}");
+        }
+        return FromBytes(bytes, source, types, limits);
+    }
+
+    /// <summary>Opens a package already in memory; <paramref name="source"/> names it in messages.</summary>
+    public static PackageOpenResult FromBytes(byte[] zip, string source, ComponentTypeRegistry types, PackageLimits? limits = null)
+    {
+        try { return PackageOpenResult.Opened(PackageLoader.Load(zip, source, types, limits ?? PackageLimits.Default)); }
+        catch (InvalidPackageException ex) { return PackageOpenResult.Refused(source, ex.Message); }
+    }
+
+    /// <summary>Makes the package's scenes loadable in <paramref name="runtime"/> by path or name.</summary>
+    public void RegisterScenes(Runtime runtime)
+    {
+        ObjectDisposedException.ThrowIf(IsClosed, this);
+        var registry = runtime.Scenes.Registry;
+        if (registeredWith.Contains(registry)) return;
+        foreach (var scene in Scenes) registry.Register(scene);
+        registeredWith.Add(registry);
+    }
+
+    public void UnregisterScenes()
+    {
+        foreach (var registry in registeredWith)
+            foreach (var scene in Scenes) registry.Unregister(scene);
+        registeredWith.Clear();
+    }
+
+    /// <summary>
+    /// Unregisters the scenes and drops the package from the cache. Entities already built stay until their scene
+    /// is replaced; the launcher loads the module's first scene again for that.
+    /// </summary>
+    public void Close()
+    {
+        if (IsClosed) return;
+        UnregisterScenes();
+        IsClosed = true;
+        PackageCache.Forget(this);
+    }
+
+    public override string ToString() => Source;
+}

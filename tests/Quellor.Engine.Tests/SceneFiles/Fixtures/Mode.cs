@@ -1,0 +1,7 @@
+namespace Quellor.Engine.Tests.SceneFiles.Fixtures;
+
+public enum Mode
+{
+    Slow,
+    Fast,
+}
