@@ -70,6 +70,11 @@ internal sealed class BodyHost2D(Body body, Entity entity, Rigidbody2D? rigidbod
             if (Body.BodyType == BodyType.Kinematic) StopMotion();
             return;
         }
+        if (delta == Vector2.Zero && turn == 0)
+        {
+            if (Body.BodyType == BodyType.Kinematic) StopMotion();
+            return;
+        }
         // A static body cannot move by velocity; once it moves it is kinematic to the solver (same contacts).
         if (Body.BodyType == BodyType.Static) Body.BodyType = BodyType.Kinematic;
         Body.LinearVelocity = (delta / dt).ToAether();
