@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Quellor.Engine.Core;
+using Quellor.Engine.Physics;
 
 namespace Quellor.Engine.Physics2D;
 
@@ -10,7 +11,7 @@ namespace Quellor.Engine.Physics2D;
 /// step's contact and trigger callbacks run. Callbacks therefore run with the step finished, so whatever they
 /// change (body types, colliders, destroys) takes effect from there on and never meets a locked world.
 /// </summary>
-public sealed partial class PhysicsWorld2D : IFixedStepSystem
+public sealed partial class PhysicsWorld2D : IFixedStepSystem, IPhysicsEventTarget<Collider2D, Vector2>
 {
     private readonly Runtime runtime;
     private readonly World world;
@@ -48,7 +49,7 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem
         world.Step(dt);
         WriteBackDynamicBodies();
         FindTriggerOverlaps();
-        DispatchEvents();
+        events.Dispatch(this);
     }
 
     internal void Add(Rigidbody2D rigidbody)

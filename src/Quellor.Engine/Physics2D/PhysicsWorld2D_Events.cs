@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -8,7 +9,7 @@ namespace Quellor.Engine.Physics2D;
 
 public sealed partial class PhysicsWorld2D
 {
-    private readonly List<PhysicsEvent2D> events = new();
+    private readonly PhysicsEventQueue<Collider2D, Vector2> events = new();
     private readonly OverlapPairs<Collider2D> overlaps = new();
     private readonly QueryReportFixtureDelegate triggerCandidate;
     private readonly Action<Collider2D, Collider2D> triggerBegan;
@@ -78,43 +79,34 @@ public sealed partial class PhysicsWorld2D
     private void OnTriggerEnded(Collider2D a, Collider2D b) => events.Add(new(PhysicsEventKind.TriggerExit, a,
         a.AttachedRigidbody?.Entity, b, b.AttachedRigidbody?.Entity, default, default, default));
 
-    /// <summary>
-    /// Delivers the step's events in the order they arose. Handlers may change the world; exits that their
-    /// changes cause join the end of this same pass. An enter is dropped when a side left the world meanwhile.
-    /// </summary>
-    private void DispatchEvents()
+    bool IPhysicsEventTarget<Collider2D, Vector2>.IsInWorld(Collider2D collider) => collider.IsInWorld;
+
+    void IPhysicsEventTarget<Collider2D, Vector2>.Deliver(in PhysicsEvent<Collider2D, Vector2> e)
     {
-        for (int i = 0; i < events.Count; i++)
+        switch (e.Kind)
         {
-            var e = events[i];
-            bool enter = e.Kind is PhysicsEventKind.CollisionEnter or PhysicsEventKind.TriggerEnter;
-            if (enter && (!e.A.IsInWorld || !e.B.IsInWorld)) continue;
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.CollisionEnter:
-                    SendCollision(e, static (h, c) => h.OnCollisionEnter2D(c), "OnCollisionEnter2D");
-                    break;
-                case PhysicsEventKind.CollisionExit:
-                    SendCollision(e, static (h, c) => h.OnCollisionExit2D(c), "OnCollisionExit2D");
-                    break;
-                case PhysicsEventKind.TriggerEnter:
-                    SendTrigger(e, static (h, c) => h.OnTriggerEnter2D(c), "OnTriggerEnter2D");
-                    break;
-                default:
-                    SendTrigger(e, static (h, c) => h.OnTriggerExit2D(c), "OnTriggerExit2D");
-                    break;
-            }
+            case PhysicsEventKind.CollisionEnter:
+                SendCollision(e, static (h, c) => h.OnCollisionEnter2D(c), "OnCollisionEnter2D");
+                break;
+            case PhysicsEventKind.CollisionExit:
+                SendCollision(e, static (h, c) => h.OnCollisionExit2D(c), "OnCollisionExit2D");
+                break;
+            case PhysicsEventKind.TriggerEnter:
+                SendTrigger(e, static (h, c) => h.OnTriggerEnter2D(c), "OnTriggerEnter2D");
+                break;
+            default:
+                SendTrigger(e, static (h, c) => h.OnTriggerExit2D(c), "OnTriggerExit2D");
+                break;
         }
-        events.Clear();
     }
 
-    private static void SendCollision(in PhysicsEvent2D e, Action<ICollisionHandler2D, Collision2D> call, string where)
+    private static void SendCollision(in PhysicsEvent<Collider2D, Vector2> e, Action<ICollisionHandler2D, Collision2D> call, string where)
     {
         HandlerRouting.Send(e.A.Entity, e.BodyA, new Collision2D(e.B, e.A, e.Point, -e.Normal, e.RelativeVelocity), call, where);
         HandlerRouting.Send(e.B.Entity, e.BodyB, new Collision2D(e.A, e.B, e.Point, e.Normal, -e.RelativeVelocity), call, where);
     }
 
-    private static void SendTrigger(in PhysicsEvent2D e, Action<ITriggerHandler2D, Collider2D> call, string where)
+    private static void SendTrigger(in PhysicsEvent<Collider2D, Vector2> e, Action<ITriggerHandler2D, Collider2D> call, string where)
     {
         HandlerRouting.Send(e.A.Entity, e.BodyA, e.B, call, where);
         HandlerRouting.Send(e.B.Entity, e.BodyB, e.A, call, where);
