@@ -1,0 +1,59 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using Quellor.Engine.Core;
+using Quellor.Engine.Physics;
+
+namespace Quellor.Engine.Physics2D;
+
+/// <summary>
+/// A 2D collision shape, scaled by the entity's lossy scale. It belongs to the nearest enabled
+/// <see cref="Rigidbody2D"/> on its entity or an ancestor; without one it is a static body that follows the
+/// transform. A trigger reports overlaps and never pushes.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private Vector2 offset;
+    private bool isTrigger;
+
+    internal BodyHost2D? Host;
+    internal Fixture? Fixture;
+    internal int Id;
+    internal PhysicsWorld2D? World;
+
+    /// <summary>Watches this entity's pose relative to the body's entity, when they differ.</summary>
+    internal readonly PoseWatch RelativeWatch = new();
+
+    /// <summary>The shape's centre in the entity's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; ShapeChanged(); }
+    }
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    public Rigidbody2D? AttachedRigidbody => Host?.Rigidbody;
+
+    /// <summary>True while the collider takes part in the world (enabled, on an active entity).</summary>
+    public bool IsInWorld => Fixture is not null;
+
+    protected internal override void OnEnabled() => (World ??= Runtime.Physics2D()).Add(this);
+
+    protected internal override void OnDisabled() => World?.Remove(this);
+
+    /// <summary>Rebuilds the shape in the world after a change of its parameters.</summary>
+    protected void ShapeChanged() => World?.Reshape(this);
+
+    /// <summary>Makes the library shape, with points mapped into the body's frame by <paramref name="toBody"/>.</summary>
+    internal abstract Shape CreateShape(Matrix3x2 toBody);
+}
