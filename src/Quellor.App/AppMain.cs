@@ -24,7 +24,6 @@ public static class AppMain
             Console.Out.Write(AppOptions.HelpText);
             return 0;
         }
-        PackageInstall.Run(options);
         if (options.Host == "stdio") return RunStdio(options);
         if (options.Game is not null && options.Headless) return RunSimulation(options);
         return RunPlaceholder(options);

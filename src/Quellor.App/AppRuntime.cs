@@ -28,6 +28,7 @@ public sealed class AppRuntime : IDisposable
             Runtime.Log.Error($"cannot write the log file {data.LogFile}: {ex.Message}");
         }
         Runtime.Settings = SqliteSettingsStore.Open(data.SettingsFile, Runtime.Log);
+        PackageInstall.Run(data, Runtime.Log);
     }
 
     public AppOptions Options { get; }

@@ -1,5 +1,6 @@
 using Quellor.Engine.Logging;
 using Quellor.Engine.Packages;
+using Quellor.Engine.Storage;
 
 namespace Quellor.App;
 
@@ -8,13 +9,6 @@ internal static class PackageInstall
 {
     public const string PackagesFolderName = "packages";
 
-    public static void Run(AppOptions options)
-    {
-        var log = new Log();
-        log.AddSink(new TextWriterSink(Console.Error));
-        PackageInstaller.InstallMissingOrStale(Path.Combine(AppContext.BaseDirectory, PackagesFolderName), DataFolderOf(options), log);
-    }
-
-    private static string DataFolderOf(AppOptions options) =>
-        options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "quellor-games");
+    public static void Run(DataFolder data, Log log) =>
+        PackageInstaller.InstallMissingOrStale(Path.Combine(AppContext.BaseDirectory, PackagesFolderName), data.Root, log);
 }

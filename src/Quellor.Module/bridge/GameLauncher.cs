@@ -1,4 +1,5 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
 using Quellor.Engine.Scenes;
 using Quellor.Engine.Storage;
 
@@ -12,7 +13,7 @@ public sealed class GameLauncher : Component
 {
     public static GameLauncher? instance;
 
-    public OpenedPackage? downloadedAssetBundle;
+    public Package? downloadedAssetBundle;
     public string[] availableScenesInassetBundle = [];
     public bool EnableTestMode;
     public string assetBundleName = "";
@@ -43,16 +44,15 @@ public sealed class GameLauncher : Component
         string path = assetBundlePath ?? "";
         if (!EnableTestMode) path = Path.Combine(Runtime.DataFolder.Root, path);
 
-        downloadedAssetBundle = OpenedPackage.Open(Runtime, path, out string? reason);
-        if (downloadedAssetBundle is null)
+        var package = downloadedAssetBundle = Open(path);
+        if (package is null)
         {
-            Log.Error($"quellor package '{path}' cannot be opened: {reason}");
             ReactEventManager.instance?.SendToReact(triggerTypes.loadissue, -1, "error");
             return;
         }
-        if (!downloadedAssetBundle.HoldsScenes) return;
+        if (!package.HoldsScenes) return;
 
-        availableScenesInassetBundle = downloadedAssetBundle.ScenePaths.ToArray();
+        availableScenesInassetBundle = package.ScenePaths.ToArray();
         if (availableScenesInassetBundle.Length == 0)
         {
             ReactEventManager.instance?.SendToReact(triggerTypes.loadissue, -1, "error");
@@ -65,11 +65,27 @@ public sealed class GameLauncher : Component
         if (sceneName == "dellisk") Log.Error("scene name dellisk");
     }
 
+    private Package? Open(string path)
+    {
+        try
+        {
+            var opened = PackageCache.Open(path, Runtime);
+            if (!opened.IsOpen) Log.Error("quellor " + opened.Failure);
+            return opened.Package;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Error($"quellor package '{path}' cannot be opened: {ex.Message}");
+            return null;
+        }
+    }
+
     public void UnloadAssetbundle()
     {
         downloadedAssetBundle?.Close();
         downloadedAssetBundle = null;
-        if (OpenedPackage.ClearCache()) Log.Info("#### 2 quellor asset bundles are unloaded");
+        PackageCache.Clear();
+        Log.Info("#### 2 quellor asset bundles are unloaded");
     }
 
     public void LoadAdditionalScene(string sceneName)

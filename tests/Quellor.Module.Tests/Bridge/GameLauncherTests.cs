@@ -1,0 +1,146 @@
+using Quellor.Engine.Packages;
+using Quellor.Engine.Tests.Packages;
+using tolvik_esports;
+
+namespace Quellor.Module.Tests.Bridge;
+
+public sealed class GameLauncherTests : IDisposable
+{
+    private const string EmptyScene = """{ "entities": [] }""";
+    private readonly ModuleFixture module = new();
+
+    public void Dispose() => module.Dispose();
+
+    private static GameLauncher Launcher => GameLauncher.instance!;
+
+    private string WritePackage(string relativePath, params string[] scenePaths)
+    {
+        var zip = PackageZip.Build([("manifest.json", PackageZip.Manifest(scenes: scenePaths)),
+            .. scenePaths.Select(p => (p, EmptyScene))]);
+        var path = Path.Combine(module.DataDir, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, zip);
+        return path;
+    }
+
+    private void Init(string path)
+    {
+        module.Receive($$"""{"triggerEvent":"init","message":{{System.Text.Json.JsonSerializer.Serialize(path)}}}""");
+        module.Headless.Step();
+    }
+
+    [Fact]
+    public void A_relative_path_opens_under_the_data_folder_and_loads_the_first_scene()
+    {
+        WritePackage("games/corvaneScenes", "Scenes/Menu.scene", "Scenes/Game.scene");
+        Init("games/corvaneScenes");
+
+        Assert.Equal(new[] { """{"eventType":"gameLoaded","data":""}""" }, module.Host.Sent);
+        Assert.Equal("Menu", module.Headless.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(new[] { "Scenes/Menu.scene", "Scenes/Game.scene" }, Launcher.availableScenesInassetBundle);
+        Assert.Contains("quellor Received path: games/corvaneScenes", module.Log);
+        Assert.NotNull(MessageReceiver.instance); // the bridge survives the game scene
+    }
+
+    [Fact]
+    public void An_absolute_path_is_used_as_it_is()
+    {
+        var path = WritePackage("elsewhere/pack", "A/dellisk.level");
+        Init(path);
+        Assert.Equal("dellisk", module.Headless.Runtime.Scenes.ActiveScene.Name);
+        Assert.Contains("scene name dellisk", module.Headless.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("not-a-zip")]
+    [InlineData("no-scenes")]
+    public void A_package_that_cannot_serve_a_scene_reports_a_load_issue(string what)
+    {
+        string path = what switch
+        {
+            "missing" => "nothing-here",
+            "not-a-zip" => "junk",
+            _ => "empty",
+        };
+        if (what == "not-a-zip") File.WriteAllText(Path.Combine(module.DataDir, path), "plain text");
+        if (what == "no-scenes") WritePackage(path);
+        Init(path);
+
+        Assert.Equal(new[] { """{"eventType":"loadissue","data":"error"}""" }, module.Host.Sent);
+        Assert.Equal(0, module.Headless.Runtime.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(what == "no-scenes", Launcher.downloadedAssetBundle is not null);
+        if (what == "no-scenes") Assert.Contains("quellor Failed to load Game this assebundle does not contain scene", module.Headless.Log.Errors);
+        else Assert.Contains(module.Headless.Log.Errors, e => e.StartsWith("quellor package"));
+    }
+
+    [Fact]
+    public void An_assets_package_opens_and_reports_nothing()
+    {
+        var zip = PackageZip.Build(("manifest.json", PackageZip.Manifest(kind: "assets")));
+        File.WriteAllBytes(Path.Combine(module.DataDir, "shared"), zip);
+        Init("shared");
+        Assert.Empty(module.Host.Sent);
+        Assert.NotNull(Launcher.downloadedAssetBundle);
+    }
+
+    [Fact]
+    public void A_second_init_closes_the_first_package_before_opening_the_next()
+    {
+        WritePackage("one", "S/First.scene");
+        WritePackage("two", "S/Second.scene");
+        Init("one");
+        var first = Launcher.downloadedAssetBundle!;
+        Init("two");
+
+        Assert.True(first.IsClosed);
+        Assert.Equal("Second", module.Headless.Runtime.Scenes.ActiveScene.Name);
+        Assert.Single(PackageCache.Packages);
+    }
+
+    [Fact]
+    public void Back_unloads_closes_the_view_and_returns_to_the_first_scene()
+    {
+        WritePackage("game", "S/Game.scene");
+        Init("game");
+        module.Receive("""{"triggerEvent":"back"}""");
+        module.Headless.Step();
+
+        Assert.Null(Launcher.downloadedAssetBundle);
+        Assert.Empty(PackageCache.Packages);
+        Assert.Equal(1, module.Host.Closes);
+        Assert.Equal(0, module.Headless.Runtime.Scenes.ActiveScene.BuildIndex);
+        Assert.Contains("#### 2 quellor asset bundles are unloaded", module.Log);
+    }
+
+    [Fact]
+    public void Additional_scene_loads_every_path_containing_the_name_and_ends_on_the_last()
+    {
+        WritePackage("game", "S/Menu.scene", "S/Game.scene", "S/GameOver.scene");
+        Init("game");
+        Launcher.LoadAdditionalScene("Game");
+        module.Headless.Step();
+
+        Assert.Equal("GameOver", module.Headless.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(new[] { "scene in assetbundle : S/Menu.scene", "scene in assetbundle : S/Game.scene",
+            "scene in assetbundle : S/GameOver.scene" }, module.Log.Where(l => l.StartsWith("scene in assetbundle")));
+    }
+
+    [Fact]
+    public void Additive_loads_only_an_exact_listed_path()
+    {
+        WritePackage("game", "S/Menu.scene", "S/Hud.scene");
+        Init("game");
+        Launcher.LoadSceneAdditive("Hud");
+        Launcher.LoadSceneAdditive("S/Hud.scene");
+        module.Headless.Step();
+        Assert.Equal(new[] { "Menu", "Hud" }, module.Headless.Runtime.Scenes.Loaded.Select(s => s.Name).Where(n => n != "QuellorStart"));
+    }
+
+    [Fact]
+    public void Unloading_with_no_package_still_clears_the_cache()
+    {
+        Launcher.UnloadAssetbundle();
+        Assert.Contains("#### 2 quellor asset bundles are unloaded", module.Log);
+    }
+}
