@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Quellor.Engine.Core;
 
 namespace Quellor.Engine.Packages;
@@ -13,7 +14,7 @@ public sealed class PackageData
 
     public bool Contains(string name) => files.ContainsKey(name);
 
-    public bool TryGet(string name, out DataFile? file) => files.TryGetValue(name, out file);
+    public bool TryGet(string name, [NotNullWhen(true)] out DataFile? file) => files.TryGetValue(name, out file);
 
     public DataFile Get(string name) =>
         files.TryGetValue(name, out var file)

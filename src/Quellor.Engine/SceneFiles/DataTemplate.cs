@@ -5,7 +5,5 @@ namespace Quellor.Engine.SceneFiles;
 /// <summary>A template described in a scene or template file; components reach it through a template setting.</summary>
 internal sealed class DataTemplate(EntityPlan plan) : EntityTemplate(plan.Name)
 {
-    public EntityPlan Plan { get; } = plan;
-
-    protected override void Build(Entity root) => PlanBuilder.BuildTemplate(root, Plan);
+    protected override void Build(Entity root) => PlanBuilder.BuildTemplate(root, plan);
 }

@@ -81,7 +81,7 @@ internal static class SettingCompiler
     {
         var name = Text(json, "a data file name", where);
         return context.Data.TryGet(name, out var file)
-            ? file!
+            ? file
             : throw new InvalidPackageException($"{where} names data file '{name}', which the manifest does not list");
     }
 
