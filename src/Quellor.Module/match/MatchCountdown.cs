@@ -1,0 +1,104 @@
+using Quellor.Engine.Core;
+
+namespace Zembra;
+
+/// <summary>
+/// The match countdown every timed game shares: it counts whole seconds of the local wall clock from its start,
+/// shows the time left as "mm : ss" and runs its end action once when the time is up. The copies differ only in
+/// what they do each running frame (<see cref="OnRemainingTimeComputed"/>), at the end (<see cref="OnTimeUp"/>)
+/// and in the operations they offer.
+/// <para>
+/// Start and now are both whole wall-clock seconds, so the first second can last anywhere from just over 0 s to
+/// 1 s, and the countdown keeps running while the app is in the background.
+/// </para>
+/// </summary>
+public abstract class MatchCountdown : Component
+{
+    public const int SECONDS_IN_ONE_MINUTE = 60;
+
+    public static readonly DateTime epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public float totalTimeInSeconds;
+    public float remainingTimeInSeconds;
+
+    /// <summary>The wall-clock second the countdown started at (whole seconds since 0001-01-01, local time).</summary>
+    public long startTicks;
+
+    /// <summary>Where the time is shown; when the scene sets none, the text element on the countdown's own entity.</summary>
+    public ITextSink? timerText;
+
+    public TimerState currentTimeState;
+
+    /// <summary>Restarts the count from the full total.</summary>
+    public void StartCountDown()
+    {
+        startTicks = GetTicksInSeconds();
+        if (currentTimeState != TimerState.Run) currentTimeState = TimerState.Run;
+    }
+
+    public static string ConverSecondsToMiniuteSecondsString(int seconds)
+    {
+        int minutes = seconds / SECONDS_IN_ONE_MINUTE;
+        int rest = seconds % SECONDS_IN_ONE_MINUTE;
+        string minutesPart = seconds < 600 ? "0" + minutes : minutes.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string secondsPart = rest < 10 ? "0" + rest : rest.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return minutesPart + " : " + secondsPart;
+    }
+
+    /// <summary>Total and remaining both become the given length; a running count keeps its start.</summary>
+    protected void SetLength(int seconds)
+    {
+        totalTimeInSeconds = seconds;
+        remainingTimeInSeconds = seconds;
+    }
+
+    public static DateTime FromUnixTime(long unixTime) => epoch.AddSeconds(unixTime);
+
+    protected override void OnCreated()
+    {
+        timerText ??= GetComponent<ITextSink>();
+        currentTimeState = TimerState.Idle;
+    }
+
+    protected override void OnUpdate()
+    {
+        switch (currentTimeState)
+        {
+            case TimerState.Run:
+                CountDown();
+                break;
+            case TimerState.Stop:
+                totalTimeInSeconds = 0;
+                remainingTimeInSeconds = 0;
+                currentTimeState = TimerState.Idle;
+                break;
+        }
+    }
+
+    /// <summary>Runs every running frame once the remaining time is computed (the copies pass it to their bot).</summary>
+    protected virtual void OnRemainingTimeComputed()
+    {
+    }
+
+    /// <summary>The end action; it runs once per countdown, after the display shows "00 : 00".</summary>
+    protected virtual void OnTimeUp()
+    {
+    }
+
+    private void CountDown()
+    {
+        float elapsed = GetTicksInSeconds() - startTicks;
+        remainingTimeInSeconds = totalTimeInSeconds - elapsed;
+        OnRemainingTimeComputed();
+        if (remainingTimeInSeconds <= 0)
+        {
+            currentTimeState = TimerState.Stop;
+            timerText?.SetText("00 : 00");
+            OnTimeUp();
+            return;
+        }
+        timerText?.SetText(ConverSecondsToMiniuteSecondsString((int)remainingTimeInSeconds));
+    }
+
+    private long GetTicksInSeconds() => Time.LocalTicks / TimeSpan.TicksPerSecond;
+}

@@ -1,0 +1,116 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Json;
+
+namespace Zembra;
+
+/// <summary>
+/// The generic match set-up (stack game, block puzzle): parses the match description, starts the countdown, arms
+/// the scene's bot when the opponent is anonymous and fills the match display. It relays the host's opponent
+/// score and lives to the display while it exists.
+/// </summary>
+public sealed class PvPController : Component
+{
+    public static PvPController? instance;
+
+    /// <summary>The bot on this controller's entity, if the scene has one.</summary>
+    public IGameBot? pvpBot;
+    public PvpUI? pvpUI;
+    public PvpData? pvpData;
+    public Timer? timer;
+    public float totalGamePlayDuration = 30;
+
+    /// <summary>Set only for a bot match.</summary>
+    public string? OPPONENT_ID;
+    public bool isAnonymous;
+
+    private Action<int>? opponentScoreToDisplay;
+
+    static PvPController() => ProcessState.Register(() => instance = null);
+
+    public void InitializeGameData(string? json)
+    {
+        Log.Info("initzlized pvp data ####");
+        pvpData = ParseAndMakeJsonObject(json);
+        totalGamePlayDuration = pvpData.gamePlayDuration;
+        timer?.SetTimeData((int)pvpData.gamePlayDuration, true);
+
+        var opponent = pvpData.opponent;
+        if (opponent.isAnnonymous)
+        {
+            OPPONENT_ID = opponent.userId;
+            isAnonymous = true;
+            if (pvpBot is not null)
+            {
+                pvpBot.SetPvpBotData(opponent.minScore, opponent.maxScore, opponent.isWorthy, pvpData.gamePlayDuration, opponent.userId);
+                pvpBot.SetBotState(BotState.Running);
+            }
+        }
+
+        pvpUI?.SetProfilesData(pvpData.player.userName, pvpData.player.userProfileImage, opponent.userName,
+            opponent.userProfileImage);
+    }
+
+    /// <summary>
+    /// Reads a match description. The player's keys and the match keys are required; the opponent's keys are
+    /// read in one guarded block, so a faulty opponent keeps whatever was read before the fault (and its defaults).
+    /// </summary>
+    /// <exception cref="JsonFormatException">The text is not an object, or lacks a required key.</exception>
+    public PvpData ParseAndMakeJsonObject(string? json)
+    {
+        var root = JsonValue.ParseObject(json);
+        var playerJson = root.GetObject("player");
+        var player = new PlayerData
+        {
+            userId = playerJson.GetString("userId"),
+            userName = playerJson.GetString("userName"),
+            userProfileImage = playerJson.GetString("userProfileImage"),
+        };
+
+        var opponentJson = root.GetObject("opponent");
+        var opponent = new PlayerData();
+        try
+        {
+            opponent.userId = opponentJson.GetString("userId");
+            opponent.userName = opponentJson.GetString("userName");
+            opponent.userProfileImage = opponentJson.GetString("userProfileImage");
+            if (opponentJson.Has("minScore")) opponent.minScore = opponentJson.GetInt32("minScore");
+            if (opponentJson.Has("maxScore")) opponent.maxScore = opponentJson.GetInt32("maxScore");
+            if (opponentJson.Has("isWorthy")) opponent.isWorthy = opponentJson.GetBoolean("isWorthy");
+            if (opponentJson.Has("isAnonymous")) opponent.isAnnonymous = opponentJson.GetBoolean("isAnonymous");
+        }
+        catch (JsonFormatException ex)
+        {
+            Log.Info("quellor exception is : " + ex.Message);
+        }
+
+        return new PvpData
+        {
+            gamePlayDuration = root.GetSingle("gamePlayDuration"),
+            roomId = root.GetString("roomId"),
+            player = player,
+            opponent = opponent,
+        };
+    }
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        pvpBot ??= GetComponent<IGameBot>();
+        MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
+        if (pvpUI is not null)
+        {
+            opponentScoreToDisplay = pvpUI.SetOpponentScore;
+            MessageReceiver.OnUpdateOpponentScore += opponentScoreToDisplay;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
+        MessageReceiver.OnUpdateOpponentScore -= opponentScoreToDisplay;
+        // A controller of a scene that is gone must not be taken for the current match's.
+        if (instance == this) instance = null;
+    }
+
+    private void UpdateOpponentLifes(int lifes) => pvpUI?.SetSetOpponentLife(lifes);
+}
