@@ -58,7 +58,7 @@ public sealed class ScoreHolderTests
 
     [Theory]
     [InlineData(12f)]
-    [InlineData(0.5f)]
+    [InlineData(0.1f)]
     [InlineData(123456.75f)]
     [InlineData(-3f)]
     public void A_safe_float_reads_0_when_new_and_back_what_was_written(float value)
