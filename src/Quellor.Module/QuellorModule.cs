@@ -1,4 +1,5 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.SceneFiles;
 using Quellor.Module.Bridge;
 
 namespace Quellor.Module;
@@ -10,6 +11,7 @@ public static class QuellorModule
     public static void Install(Runtime runtime, IHostPlugin? host)
     {
         if (runtime.Scenes.Registry.BuildList.Count == 0) runtime.Scenes.Registry.AddToBuildList(ModuleStartScene.Definition);
+        ModuleComponentTypes.Register(ComponentTypeRegistry.Of(runtime));
         PluginClass.Host = host;
         PluginClass.Log = runtime.Log;
     }
