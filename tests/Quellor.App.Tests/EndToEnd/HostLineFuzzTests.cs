@@ -61,7 +61,8 @@ public sealed class HostLineFuzzTests : IDisposable
             ("S/Check.scene", """{ "entities": [ { "name": "Check", "components": [ { "type": "Quellor.ProtocolCheck" } ] } ] }""")));
         lines.Add(StdioBridgeTests.Receive(new { triggerEvent = "init", message = "checkScenes" }));
 
-        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--data-dir", dataDir, "--quit-after", "1"],
+        // Ends when the protocol check's game over closes the view; the time limit only guards against a hang.
+        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--exit-on-close", "--data-dir", dataDir, "--quit-after", "600"],
             lines, TimeSpan.FromSeconds(120));
 
         Assert.Equal(0, result.ExitCode);

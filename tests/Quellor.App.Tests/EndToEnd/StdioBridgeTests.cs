@@ -42,7 +42,7 @@ public sealed class StdioBridgeTests : IDisposable
     [Fact]
     public void Missing_and_empty_packages_report_a_load_issue_and_bad_lines_change_nothing()
     {
-        var result = Run(1.0,
+        var result = Run(5.0,
             "garbage",
             Receive(new { triggerEvent = "init", message = "noSuchPackage" }, at: 0.1),
             """{"call":"Explode"}""",
