@@ -54,7 +54,7 @@ public class PhysicsStepBenchmarks
 
     private void Build2D(Runtime r)
     {
-        Box2D(r, "floor", new Vector2(0, -6), new Vector2(40, 1), null, null);
+        FlatBox(r, "floor", new Vector2(0, -6), new Vector2(40, 1), null, null);
         for (int i = 0; i < Targets; i++)
         {
             var target = r.CreateEntity("target");
@@ -64,21 +64,21 @@ public class PhysicsStepBenchmarks
             for (int k = 0; k < KnivesPerTarget; k++)
             {
                 float angle = k * MathF.Tau / KnivesPerTarget;
-                var knife = Box2D(r, "knife", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 1.3f,
+                var knife = FlatBox(r, "knife", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 1.3f,
                     new Vector2(0.1f, 0.6f), RigidbodyType2D.Kinematic, target.Transform);
                 knife.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - MathF.PI / 2);
             }
         }
         for (int i = 0; i < Statics; i++)
         {
-            var cell = Box2D(r, "cell", new Vector2(-18 + 0.4f * i, 8 + i % 3), new Vector2(0.3f, 0.3f), null, null);
+            var cell = FlatBox(r, "cell", new Vector2(-18 + 0.4f * i, 8 + i % 3), new Vector2(0.3f, 0.3f), null, null);
             cell.GetComponent<BoxCollider2D>()!.IsTrigger = i % 10 == 0;
         }
         for (int i = 0; i < Dynamic; i++)
-            Box2D(r, "piece", new Vector2(-9 + i, 2), new Vector2(0.4f, 0.4f), RigidbodyType2D.Dynamic, null);
+            FlatBox(r, "piece", new Vector2(-9 + i, 2), new Vector2(0.4f, 0.4f), RigidbodyType2D.Dynamic, null);
     }
 
-    private static Entity Box2D(Runtime r, string name, Vector2 position, Vector2 size, RigidbodyType2D? type,
+    private static Entity FlatBox(Runtime r, string name, Vector2 position, Vector2 size, RigidbodyType2D? type,
         Transform? parent)
     {
         var e = r.CreateEntity(name, parent);
@@ -90,7 +90,7 @@ public class PhysicsStepBenchmarks
 
     private void Build3D(Runtime r)
     {
-        Box3D(r, "floor", new Vector3(0, -6, 0), new Vector3(40, 1, 40), null, null);
+        SolidBox(r, "floor", new Vector3(0, -6, 0), new Vector3(40, 1, 40), null, null);
         for (int i = 0; i < Targets; i++)
         {
             var tower = r.CreateEntity("tower");
@@ -101,14 +101,14 @@ public class PhysicsStepBenchmarks
             for (int k = 0; k < KnivesPerTarget; k++)
             {
                 float angle = k * MathF.Tau / KnivesPerTarget;
-                var segment = Box3D(r, "segment", new Vector3(MathF.Cos(angle), 0.5f, MathF.Sin(angle)) * 1.2f,
+                var segment = SolidBox(r, "segment", new Vector3(MathF.Cos(angle), 0.5f, MathF.Sin(angle)) * 1.2f,
                     new Vector3(0.6f, 0.2f, 0.4f), RigidbodyType.Kinematic, tower.Transform);
                 segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
             }
         }
         for (int i = 0; i < Statics; i++)
         {
-            var gem = Box3D(r, "gem", new Vector3(-18 + 0.4f * i, 8 + i % 3, 0), new Vector3(0.3f), null, null);
+            var gem = SolidBox(r, "gem", new Vector3(-18 + 0.4f * i, 8 + i % 3, 0), new Vector3(0.3f), null, null);
             gem.GetComponent<BoxCollider>()!.IsTrigger = i % 10 == 0;
         }
         for (int i = 0; i < Dynamic; i++)
@@ -120,7 +120,7 @@ public class PhysicsStepBenchmarks
         }
     }
 
-    private static Entity Box3D(Runtime r, string name, Vector3 position, Vector3 size, RigidbodyType? type,
+    private static Entity SolidBox(Runtime r, string name, Vector3 position, Vector3 size, RigidbodyType? type,
         Transform? parent)
     {
         var e = r.CreateEntity(name, parent);
