@@ -181,14 +181,6 @@ public sealed partial class PhysicsWorld3D : IFixedStepSystem, IPhysicsEventTarg
         return worldToBody;
     }
 
-    private static Rigidbody? NearestLiveRigidbody(Collider collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.Entity.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Rigidbody { IsActiveAndEnabled: true, Host: not null } rigidbody) return rigidbody;
-        }
-        return null;
-    }
+    private static Rigidbody? NearestLiveRigidbody(Collider collider) =>
+        BodySearch.NearestLive<Rigidbody>(collider.Transform, static body => body.Host is not null);
 }

@@ -103,7 +103,7 @@ public class Callbacks3DTests
         h.Step(10);
         ball.Destroy();
 
-        Assert.False(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, tag: "Untagged"));
+        Assert.False(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, tag: "Untagged"));
         h.RunFor(1);
         Assert.Empty(heardByBall.Heard);
         Assert.Empty(floor.Recorder().Heard);
