@@ -11,7 +11,7 @@ public static class QuellorModule
     public static void Install(Runtime runtime, IHostPlugin? host)
     {
         if (runtime.Scenes.Registry.BuildList.Count == 0) runtime.Scenes.Registry.AddToBuildList(ModuleStartScene.Definition);
-        Zembra.MatchComponentTypes.Register(ComponentTypeRegistry.Of(runtime));
+        ModuleComponentTypes.Register(ComponentTypeRegistry.Of(runtime));
         PluginClass.Host = host;
         PluginClass.Log = runtime.Log;
     }

@@ -3,12 +3,14 @@ using BenchmarkDotNet.Attributes;
 using Quellor.Engine.Core;
 using Quellor.Engine.Hosting;
 using Quellor.Engine.Routines;
+using Quellor.Engine.Tweens;
+using System.Numerics;
 
 namespace Quellor.Bench.Core;
 
 /// <summary>
-/// One steady-state runtime frame with 1,000 entities each running a per-frame component and 200 routines, and
-/// the same per-frame method called on 1,000 plain objects by a bare loop for comparison.
+/// One steady-state runtime frame with 1,000 entities each running a per-frame component, 200 routines and 200
+/// tweens, and the same per-frame method called on 1,000 plain objects by a bare loop for comparison.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
@@ -27,6 +29,7 @@ public class FrameBenchmark
             var spinner = runtime.CreateEntity("spinner " + i).AddComponent<Spinner>();
             plain[i] = new Spinner();
             if (i < 200) spinner.StartRoutine(Ticking(runtime));
+            if (i >= 800) spinner.Transform.TweenMove(new Vector3(i, 1, 0), 0.75f).SetLoops(-1, LoopType.Yoyo);
         }
         headless.Step(120); // past start-up: every component started, routines waiting
     }
@@ -41,7 +44,7 @@ public class FrameBenchmark
         }
     }
 
-    [Benchmark(Description = "runtime frame: 1,000 components + 200 routines")]
+    [Benchmark(Description = "runtime frame: 1,000 components + 200 routines + 200 tweens")]
     public void RuntimeFrame() => headless.Step();
 
     [Benchmark(Baseline = true, Description = "plain loop: 1,000 calls")]

@@ -51,7 +51,18 @@ public sealed class Package
             if (!file.Exists) return PackageOpenResult.Refused(source, "there is no such file");
             if (file.Length > limits.MaxFileBytes)
                 return PackageOpenResult.Refused(source, $"the file has {file.Length} bytes, more than the {limits.MaxFileBytes} allowed");
-            bytes = File.ReadAllBytes(source);
+            // Read at most one byte past the cap: a device that reports no length (/dev/zero) must not fill memory.
+            using var stream = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var buffer = new MemoryStream();
+            var chunk = new byte[81920];
+            int read;
+            while ((read = stream.Read(chunk)) > 0)
+            {
+                buffer.Write(chunk, 0, read);
+                if (buffer.Length > limits.MaxFileBytes)
+                    return PackageOpenResult.Refused(source, $"the file holds more than the {limits.MaxFileBytes} bytes allowed");
+            }
+            bytes = buffer.ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -176,14 +176,6 @@ public sealed partial class PhysicsWorld2D : IFixedStepSystem, IPhysicsEventTarg
         return colliderToWorld * worldToBody;
     }
 
-    private static Rigidbody2D? NearestLiveRigidbody(Collider2D collider)
-    {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.Entity.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Rigidbody2D { IsActiveAndEnabled: true, Host: not null } rigidbody) return rigidbody;
-        }
-        return null;
-    }
+    private static Rigidbody2D? NearestLiveRigidbody(Collider2D collider) =>
+        BodySearch.NearestLive<Rigidbody2D>(collider.Transform, static body => body.Host is not null);
 }

@@ -5,7 +5,7 @@ namespace Zembra;
 /// <summary>The match framework's components that game scene files may name, each under its full type name.</summary>
 public static class MatchComponentTypes
 {
-    public static ComponentTypeRegistry Register(ComponentTypeRegistry registry) => registry
+    public static void Register(ComponentTypeRegistry registry) => registry
         .Register<ZembraGameModeManager>()
         .Register<PvPController>()
         .Register<Timer>()
