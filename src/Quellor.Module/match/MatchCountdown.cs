@@ -29,6 +29,8 @@ public abstract class MatchCountdown : Component
 
     public TimerState currentTimeState;
 
+    private int shownSeconds = -1;
+
     /// <summary>Restarts the count from the full total.</summary>
     public void StartCountDown()
     {
@@ -94,10 +96,15 @@ public abstract class MatchCountdown : Component
         {
             currentTimeState = TimerState.Stop;
             timerText?.SetText("00 : 00");
+            shownSeconds = -1;
             OnTimeUp();
             return;
         }
-        timerText?.SetText(ConverSecondsToMiniuteSecondsString((int)remainingTimeInSeconds));
+        // The label changes once a second; writing it only then keeps running frames free of new strings.
+        int whole = (int)remainingTimeInSeconds;
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        timerText?.SetText(ConverSecondsToMiniuteSecondsString(whole));
     }
 
     private long GetTicksInSeconds() => Time.LocalTicks / TimeSpan.TicksPerSecond;
