@@ -45,6 +45,9 @@ public sealed partial class Circle : Component
         picture = GetComponent<SpriteRenderer>();
         rim = GetComponent<CircleCollider2D>();
         applyRotation = ApplyRotation;
+        if (isBoss) return;
+        woodSprite ??= TargetPictures.Wood;
+        blueWoodSprite ??= TargetPictures.BlueWood;
     }
 
     protected override void OnStart()
