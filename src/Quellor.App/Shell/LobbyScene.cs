@@ -63,6 +63,7 @@ internal static class LobbyScene
         UiKit.Label(runtime, face.Transform, installed ? "ready" : "coming soon", 30, 220, 420, 50, 28, TextAnchor.MiddleLeft,
             installed ? AppPalette.Mint : AppPalette.Label);
         button.Interactable = installed;
+        button.DisabledColor = new Color(0.75f, 0.75f, 0.75f); // dimmed, but opaque over the chosen-card frame
         return new GameCard(game, button, frame.Entity);
     }
 
