@@ -27,8 +27,8 @@ public static class AppMain
             return 0;
         }
         if (options.Host == "stdio") return RunStdio(options);
-        if (options.Game is not null && options.Headless) return RunSimulation(options);
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        if (options.Headless) return options.Game is not null ? RunSimulation(options) : RunHeadless(options);
+        return RunWindow(options);
     }
 
     private static int RunStdio(AppOptions options)
@@ -47,23 +47,17 @@ public static class AppMain
         return Shell.MatchSimulator.Run(app, setup, Console.Out);
     }
 
-    // The window shows the engine reference scene until the host shell's lobby takes its place.
     private static int RunWindow(AppOptions options)
     {
-        var runtime = new Runtime(seed: options.Seed ?? 0);
-        runtime.Log.AddSink(new TextWriterSink(Console.Error));
-        LoadFirstScene(runtime);
-        var window = new WindowOptions
+        if (options.Demo)
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
-            Title = Title,
-            ScreenshotPath = options.ScreenshotPath,
-            ScreenshotAfterSeconds = options.ScreenshotAfterSeconds,
-            QuitAfterSeconds = options.QuitAfterSeconds,
-            Clicks = options.Clicks,
-        };
-        return new DesktopHost(runtime, window).Run();
+            var runtime = new Runtime(seed: options.Seed ?? 0);
+            runtime.Log.AddSink(new TextWriterSink(Console.Error));
+            LoadFirstScene(runtime);
+            return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
+        }
+        using var app = new AppRuntime(options);
+        return new Shell.ShellWindow(app.Runtime, options).Run(app.CreateDriver());
     }
 
     private static int RunHeadless(AppOptions options)

@@ -34,6 +34,7 @@ public sealed class AppOptions
     public int DurationSeconds { get; private set; } = 60;
 
     public string PlayerName { get; private set; } = "Player";
+
     public int WindowWidth { get; private set; } = 540;
 
     public int WindowHeight { get; private set; } = 960;
@@ -45,6 +46,17 @@ public sealed class AppOptions
     public bool Demo { get; private set; }
 
     public List<ScriptedClick> Clicks { get; } = new();
+
+    public Quellor.Engine.Desktop.Window.WindowOptions WindowOptions(string title) => new()
+    {
+        Width = WindowWidth,
+        Height = WindowHeight,
+        Title = title,
+        ScreenshotPath = ScreenshotPath,
+        ScreenshotAfterSeconds = ScreenshotAfterSeconds,
+        QuitAfterSeconds = QuitAfterSeconds,
+        Clicks = Clicks,
+    };
 
     public static string HelpText =>
         """
@@ -95,6 +107,7 @@ public sealed class AppOptions
                 case "--mode": o.Mode = Shell.MatchKinds.OptionName(Shell.MatchKinds.Parse(Value(args, ref i))); break;
                 case "--duration": o.DurationSeconds = WholeSeconds(Value(args, ref i), arg); break;
                 case "--name": o.PlayerName = Value(args, ref i); break;
+
                 case "--window": (o.WindowWidth, o.WindowHeight) = WindowSize(Value(args, ref i)); break;
                 case "--demo": o.Demo = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i); break;
@@ -121,6 +134,7 @@ public sealed class AppOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s > 0
             ? s
             : throw new ArgumentException($"{flag} needs a whole number of seconds above 0, not '{text}'");
+
     private static (int, int) WindowSize(string text)
     {
         var parts = text.ToLowerInvariant().Split('x');

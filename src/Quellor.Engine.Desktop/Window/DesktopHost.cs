@@ -1,4 +1,5 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.Input;
 using Quellor.Engine.Desktop.Audio;
 using Quellor.Engine.Desktop.Drawing;
 using Quellor.Engine.Desktop.Input;
@@ -17,6 +18,12 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
     public const int NoDisplayExitCode = 3;
 
     private bool quitRequested;
+
+    /// <summary>Runs before each frame (a host delivering its calls, say).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Runs after each frame is drawn; returning false ends the loop.</summary>
+    public Func<bool>? AfterFrame { get; set; }
 
     /// <summary>Ends the loop after the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
@@ -52,7 +59,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         using var audio = new RaylibAudioOutput(runtime);
         var input = new RaylibInput();
         var clicks = new ClickPlayer(options.Clicks);
-        runtime.InputSource = input;
+        // An autoplayer, when there is one, plays through its own injected input instead of the mouse.
+        runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? input;
         UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
         var pacing = new FramePacing();
         bool screenshotTaken = options.ScreenshotPath is null;
@@ -61,6 +69,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
             pacing.Apply(runtime.Time);
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Letterbox = box;
+            BeforeFrame?.Invoke();
             runtime.Frame();
             double now = runtime.Time.UnscaledTimeAsDouble;
             bool screenshotDue = !screenshotTaken && now >= options.ScreenshotAfterSeconds;
@@ -72,6 +81,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
             }
             clicks.Play(now, box);
             if (options.QuitAfterSeconds is { } end && now >= end && screenshotTaken) break;
+            if (AfterFrame is { } after && !after()) break;
         }
         return 0;
     }
