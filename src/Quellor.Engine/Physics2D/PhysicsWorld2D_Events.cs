@@ -3,7 +3,6 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Quellor.Engine.Physics;
-using ShapeTests = nkast.Aether.Physics2D.Collision.Collision;
 
 namespace Quellor.Engine.Physics2D;
 
@@ -69,7 +68,7 @@ public sealed partial class PhysicsWorld2D
         if (host.Rigidbody is null && otherHost.Rigidbody is null) return true;
         host.Body.GetTransform(out var a);
         otherHost.Body.GetTransform(out var b);
-        if (ShapeTests.TestOverlap(trigger.Fixture!.Shape, 0, fixture.Shape, 0, ref a, ref b))
+        if (TriggerShapes.Overlap(trigger.Fixture!.Shape, ref a, fixture.Shape, ref b))
             overlaps.Report(trigger.Id, trigger, other.Id, other);
         return true;
     }

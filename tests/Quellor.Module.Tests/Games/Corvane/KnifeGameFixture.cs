@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
 using Corvane;
@@ -16,7 +15,7 @@ public sealed class KnifeGameFixture : IDisposable
     public KnifeGameFixture(string? startMatchWith = null)
     {
         Module = new ModuleFixture();
-        PackContent(Path.Combine(Module.DataDir, "corvaneScenes"));
+        Quellor.Packer.ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), Module.DataDir);
         Module.Receive("""{"triggerEvent":"init","message":"corvaneScenes"}""");
         if (startMatchWith is not null) Module.Receive(startMatchWith);
         Module.Headless.Step(2);
@@ -70,18 +69,6 @@ public sealed class KnifeGameFixture : IDisposable
     }
 
     public void Dispose() => Module.Dispose();
-
-    /// <summary>Packs the manifest and the files it lists, as the packer does.</summary>
-    private static void PackContent(string packagePath)
-    {
-        string content = Path.Combine(RepositoryRoot(), "content", "corvane");
-        using var manifest = JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "manifest.json")));
-        using var zip = ZipFile.Open(packagePath, ZipArchiveMode.Create);
-        zip.CreateEntryFromFile(Path.Combine(content, "manifest.json"), "manifest.json");
-        foreach (var list in new[] { "scenes", "templates", "data" })
-            foreach (var entry in manifest.RootElement.GetProperty(list).EnumerateArray())
-                zip.CreateEntryFromFile(Path.Combine(content, entry.GetString()!), entry.GetString()!);
-    }
 
     private static string RepositoryRoot()
     {
