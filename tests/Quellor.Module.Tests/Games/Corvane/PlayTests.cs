@@ -103,4 +103,23 @@ public sealed class PlayTests : IDisposable
         game.Run(30);
         Assert.True(GameManager.Stage >= 5, $"the autoplayer reached stage {GameManager.Stage} only");
     }
+
+    [Fact]
+    public void Home_offers_its_gift_once_and_plays_again_from_the_first_stage()
+    {
+        game.Play.BackToHome();
+        game.Run(0.1);
+        Assert.Null(GamePlayManager.instance);
+        var home = HomeScreen.instance!;
+        int apples = GameManager.Apple;
+        home.CollectGift();
+        home.CollectGift();
+        Assert.Equal(apples + home.giftApples, GameManager.Apple);
+        Assert.False(home.giftButton!.ActiveSelf);
+
+        home.Play();
+        game.Run(0.1);
+        Assert.Equal(1, GameManager.Stage);
+        Assert.NotNull(game.Play.currentCircle);
+    }
 }
