@@ -71,12 +71,25 @@ public static class IconPictures
             PictureKind.Crown => (u, v) =>
             {
                 var p = At(u, v);
-                float band = Painter.RoundedBox(p.X, p.Y + 0.45f, 0.8f, 0.2f, 0.06f);
-                float peaks = p.Y + 0.3f - 0.95f * MathF.Abs(MathF.Cos(p.X * 3.4f)) ;
-                float spikes = MathF.Max(MathF.Max(-peaks, MathF.Abs(p.X) - 0.8f), -(p.Y + 0.3f));
-                var gold = new Color(1f, 0.8f, 0.25f);
-                float shape = MathF.Min(band, MathF.Max(spikes, p.Y - 0.75f));
-                return Painter.Scale(gold, 0.85f + 0.25f * v).WithAlpha(Painter.Inside(shape, px));
+                // A band, three peaks rising from it, and a jewel on each tip.
+                float band = Painter.RoundedBox(p.X, p.Y + 0.55f, 0.85f, 0.17f, 0.05f);
+                float peaks = float.MaxValue;
+                for (int k = -1; k <= 1; k++)
+                {
+                    var q = new Vector2(p.X - k * 0.6f, p.Y + 0.4f);
+                    float height = k == 0 ? 1.05f : 0.85f;
+                    float side = MathF.Abs(q.X) * height / 0.32f + q.Y - height;
+                    peaks = MathF.Min(peaks, MathF.Max(side, -q.Y));
+                }
+                var gold = Painter.Scale(new Color(1f, 0.78f, 0.22f), 0.8f + 0.3f * v);
+                var c = gold.WithAlpha(Painter.Inside(MathF.Min(band, peaks), px));
+                for (int k = -1; k <= 1; k++)
+                {
+                    float tipY = (k == 0 ? 1.05f : 0.85f) - 0.4f;
+                    float jewel = Vector2.Distance(p, new Vector2(k * 0.6f, tipY)) - 0.11f;
+                    c = Painter.Over(c, new Color(1f, 0.35f, 0.4f).WithAlpha(Painter.Inside(jewel, px)));
+                }
+                return c;
             },
             PictureKind.Play => (u, v) =>
             {

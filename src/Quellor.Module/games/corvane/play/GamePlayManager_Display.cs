@@ -36,7 +36,7 @@ public sealed partial class GamePlayManager
     {
         if (playerScorePopText is null || playerScorePopTextParent is not { } anchor) return;
         var popup = Runtime.Instantiate(playerScorePopText, anchor.Position, anchor.Rotation, anchor.Parent);
-        popup.GetComponent<ScorePopup>()?.Show("+" + Whole(score));
+        popup.GetComponent<ScorePopup>()?.Show("+" + Whole(score), RectTransform.On(anchor.Entity));
     }
 
     public void UpdateLable()

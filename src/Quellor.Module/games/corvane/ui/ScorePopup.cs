@@ -11,7 +11,8 @@ public sealed class ScorePopup : Component
     public float rise = 90f;
     public float seconds = 0.6f;
 
-    public void Show(string text)
+    /// <summary>Shows the text rising from where <paramref name="anchor"/> sits.</summary>
+    public void Show(string text, RectTransform anchor)
     {
         var label = GetComponent<Text>();
         if (label is not null)
@@ -20,7 +21,10 @@ public sealed class ScorePopup : Component
             label.TweenFade(0f, seconds).SetEase(Ease.InQuad);
         }
         var rect = RectTransform.On(Entity);
-        var start = rect.AnchoredPosition;
+        rect.AnchorMin = anchor.AnchorMin;
+        rect.AnchorMax = anchor.AnchorMax;
+        rect.Pivot = anchor.Pivot;
+        var start = rect.AnchoredPosition = anchor.AnchoredPosition;
         Runtime.TweenValue(start, start + new Vector2(0, rise), seconds, p => rect.AnchoredPosition = p).SetEase(Ease.OutCubic).SetTarget(this);
         Runtime.Destroy(Entity, seconds);
     }
