@@ -52,7 +52,7 @@ public static class AppMain
     {
         var runtime = new Runtime(seed: options.Seed ?? 0);
         runtime.Log.AddSink(new TextWriterSink(Console.Error));
-        LoadFirstScene(runtime);
+        LoadDemoScene(runtime, options.Demo ?? "engine");
         return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
     }
 
@@ -60,16 +60,17 @@ public static class AppMain
     {
         var headless = HeadlessRuntime.Create(options.Seed ?? 0);
         headless.Runtime.Log.AddSink(new TextWriterSink(Console.Error));
-        if (options.Demo) LoadFirstScene(headless.Runtime);
+        if (options.Demo is { } demo) LoadDemoScene(headless.Runtime, demo);
         else headless.Runtime.Log.Info($"{Title}: head-to-head casual games module (headless run)");
         headless.RunFor(options.QuitAfterSeconds ?? 1.0);
         headless.Runtime.Log.Info($"{Title}: ran {headless.Runtime.Time.FrameCount} frames headless");
         return 0;
     }
 
-    private static void LoadFirstScene(Runtime runtime)
+    private static void LoadDemoScene(Runtime runtime, string demo)
     {
-        runtime.Scenes.Registry.Register(DemoScene.Definition);
-        runtime.Scenes.Load(DemoScene.Name);
+        var scene = demo == "match" ? MatchDemoScene.Definition : DemoScene.Definition;
+        runtime.Scenes.Registry.Register(scene);
+        runtime.Scenes.Load(scene.Name);
     }
 }
