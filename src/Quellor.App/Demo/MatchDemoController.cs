@@ -1,5 +1,6 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
+using Quellor.App.Ui;
 using Zembra;
 
 namespace Quellor.App.Demo;
@@ -42,9 +43,9 @@ internal sealed class MatchDemoController : Component
     {
         const int size = 192;
         var image = new PixelImage(size, size);
-        ImagePainter.FillVerticalGradient(image, DemoPalette.Amber, DemoPalette.Coral);
-        ImagePainter.FillCircle(image, size * 0.5f, size * 0.4f, size * 0.2f, DemoPalette.WoodDark);
-        ImagePainter.FillCircle(image, size * 0.5f, size * 1.02f, size * 0.4f, DemoPalette.WoodDark);
+        ImagePainter.FillVerticalGradient(image, AppPalette.Amber, AppPalette.Coral);
+        ImagePainter.FillCircle(image, size * 0.5f, size * 0.4f, size * 0.2f, AppPalette.WoodDark);
+        ImagePainter.FillCircle(image, size * 0.5f, size * 1.02f, size * 0.4f, AppPalette.WoodDark);
         return image;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.Scenes;
+using Quellor.App.Ui;
 using Zembra;
 
 namespace Quellor.App.Demo;
@@ -32,7 +33,7 @@ public static class MatchDemoScene
     // Strong colours right under the bar, so the screenshot shows the bar stays readable over anything.
     private static void PlayField(Runtime runtime)
     {
-        Color[] colours = [DemoPalette.Amber, DemoPalette.Mint, DemoPalette.Coral, DemoPalette.Sky, DemoPalette.Lilac];
+        Color[] colours = [AppPalette.Amber, AppPalette.Mint, AppPalette.Coral, AppPalette.Sky, AppPalette.Lilac];
         for (int i = 0; i < 9; i++)
         {
             var position = new Vector3(-4.8f + i * 1.2f, 7.3f - (i % 2) * 0.8f, 0);

@@ -30,6 +30,8 @@ public abstract class MatchCountdown : Component
 
     public TimerState currentTimeState;
 
+    private int shownSeconds = -1;
+
     /// <summary>Restarts the count from the full total.</summary>
     public void StartCountDown()
     {
@@ -95,10 +97,15 @@ public abstract class MatchCountdown : Component
         {
             currentTimeState = TimerState.Stop;
             Show("00 : 00");
+            shownSeconds = -1;
             OnTimeUp();
             return;
         }
-        Show(ConverSecondsToMiniuteSecondsString((int)remainingTimeInSeconds));
+        // The label changes once a second; writing it only then keeps running frames free of new strings.
+        int whole = (int)remainingTimeInSeconds;
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        Show(ConverSecondsToMiniuteSecondsString(whole));
     }
 
     private void Show(string time)

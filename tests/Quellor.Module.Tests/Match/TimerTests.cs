@@ -165,6 +165,10 @@ public sealed class TimerTests
         var entity = headless.Runtime.CreateEntity("KnifeTimer");
         var knifeText = TextHistory.On(entity);
         var knife = entity.AddComponent<Corvane.TimeCountDown>();
+        // The knife copy writes the time left to its match's bot every running frame.
+        var match = headless.Runtime.CreateEntity("KnifeMatch");
+        var bot = match.AddComponent<Corvane.PvpBot>();
+        match.AddComponent<Corvane.PvPController>().pvpBot = bot;
 
         knife.SetTimeData(2);
         Assert.Equal(TimerState.Idle, knife.currentTimeState);
@@ -175,6 +179,7 @@ public sealed class TimerTests
 
         Assert.Equal(new[] { "00 : 02", "00 : 00" }, knifeText.Shown);
         Assert.Equal((0f, TimerState.Idle), (knife.totalTimeInSeconds, knife.currentTimeState));
+        Assert.Equal(0f, bot.remainingGameTime);
         Assert.Equal(0, timeOvers);
     }
 

@@ -1,29 +1,43 @@
-namespace Quellor.Engine.Physics3D;
+namespace Quellor.Engine.Physics;
 
-public sealed partial class PhysicsWorld3D
+internal abstract partial class BodyRoster<THost, TRigidbody, TCollider>
 {
     /// <summary>
     /// Before the step: bodies of entities being destroyed leave; shapes follow scale changes; following bodies
     /// get the velocity that takes them to their transform's pose; dynamic bodies moved by hand jump there.
     /// </summary>
-    private void CatchUpWithTransforms(float dt)
+    public void CatchUpWithTransforms(float dt)
     {
-        for (int i = hosts.Count - 1; i >= 0; i--)
+        for (int i = Hosts.Count - 1; i >= 0; i--)
         {
-            var host = hosts[i];
+            var host = Hosts[i];
             if (host.Entity.IsDestroying)
             {
                 RemoveHost(host);
                 continue;
             }
+            if (!host.IsSimulated) continue;
             bool moved = host.Watch.Changed(host.Entity.Transform);
             FollowShapeChanges(host, moved);
-            if (!host.IsDynamic) host.FollowTransform(moved, dt);
-            else if (moved) host.Teleport();
+            if (host.IsDynamic)
+            {
+                if (moved) host.Teleport();
+                host.BeforeDynamicStep();
+            }
+            else host.FollowTransform(moved, dt);
         }
     }
 
-    private void FollowShapeChanges(BodyHost3D host, bool moved)
+    public void WriteBackDynamicBodies()
+    {
+        for (int i = 0; i < Hosts.Count; i++)
+        {
+            var host = Hosts[i];
+            if (host.IsDynamic && host.IsSimulated && host.IsAwake) host.WriteBack();
+        }
+    }
+
+    private void FollowShapeChanges(THost host, bool moved)
     {
         var colliders = host.Colliders;
         bool rescaled = false;
@@ -51,14 +65,5 @@ public sealed partial class PhysicsWorld3D
             }
         }
         if (changed) host.ApplyMass();
-    }
-
-    private void WriteBackDynamicBodies()
-    {
-        for (int i = 0; i < hosts.Count; i++)
-        {
-            var host = hosts[i];
-            if (host.IsDynamic && host.Body.IsActive) host.WriteBack();
-        }
     }
 }

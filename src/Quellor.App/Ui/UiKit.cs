@@ -3,10 +3,10 @@ using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
 
-namespace Quellor.App.Demo;
+namespace Quellor.App.Ui;
 
-/// <summary>Small builders for the reference scene's UI; positions are from the canvas's top-left, y down.</summary>
-internal static class DemoUi
+/// <summary>Small builders for the app's own UI; positions are from the parent's top-left, y down.</summary>
+internal static class UiKit
 {
     public static Entity Element(Runtime runtime, string name, Transform parent, float x, float y, float width, float height)
     {
@@ -30,7 +30,7 @@ internal static class DemoUi
         text.Content = content;
         text.FontSize = size;
         text.Alignment = alignment;
-        text.Color = color ?? DemoPalette.Label;
+        text.Color = color ?? AppPalette.Label;
         return text;
     }
 
@@ -38,7 +38,7 @@ internal static class DemoUi
     {
         var image = Box(runtime, caption, parent, x, y, width, height, color, face);
         var button = image.Entity.AddComponent<Button>();
-        var label = Label(runtime, image.Transform, caption, 0, 0, width, height, 44, color: DemoPalette.Cream);
+        var label = Label(runtime, image.Transform, caption, 0, 0, width, height, 44, color: AppPalette.Cream);
         RectTransform.On(label.Entity).Stretch();
         return button;
     }
