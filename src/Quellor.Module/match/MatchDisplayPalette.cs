@@ -9,7 +9,7 @@ public static class MatchDisplayPalette
     public static readonly Color TimePill = Color.FromHex("#262B50");
     public static readonly Color Shadow = Color.FromHex("#00000070");
     public static readonly Color Figure = Color.FromHex("#F7F1E3");
-    public static readonly Color Caption = Color.FromHex("#AEB4D6");
+    public static readonly Color Caption = Color.FromHex("#C3C8E6");
     public static readonly Color PlayerAccent = Color.FromHex("#4ECDC4");
     public static readonly Color OpponentAccent = Color.FromHex("#FF6B6B");
     public static readonly Color Tournament = Color.FromHex("#FFB84D");

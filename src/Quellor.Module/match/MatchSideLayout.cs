@@ -15,7 +15,7 @@ public sealed class MatchSideLayout
 
     private const float AvatarInset = 28, AvatarTop = 46, AvatarSize = 152, PictureMargin = 12;
     private const float TextInset = 196, TextWidth = 206;
-    private const float NameTop = 40, NameHeight = 50, NameSize = 34, NameMinSize = 22;
+    private const float NameTop = 40, NameHeight = 50, NameSize = 36, NameMinSize = 22;
     private const float ScoreTop = 90, ScoreHeight = 86, ScoreSize = 78;
     private const float LivesTop = 180, LifeSize = 40, LifeStep = 50;
 
