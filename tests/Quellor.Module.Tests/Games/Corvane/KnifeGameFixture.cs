@@ -12,11 +12,13 @@ namespace Quellor.Module.Tests.Games.Corvane;
 /// </summary>
 public sealed class KnifeGameFixture : IDisposable
 {
-    public KnifeGameFixture()
+    /// <param name="startMatchWith">A "gameplay" message delivered in the frame the play scene comes up, before play starts.</param>
+    public KnifeGameFixture(string? startMatchWith = null)
     {
         Module = new ModuleFixture();
         PackContent(Path.Combine(Module.DataDir, "corvaneScenes"));
         Module.Receive("""{"triggerEvent":"init","message":"corvaneScenes"}""");
+        if (startMatchWith is not null) Module.Receive(startMatchWith);
         Module.Headless.Step(2);
     }
 
@@ -30,7 +32,7 @@ public sealed class KnifeGameFixture : IDisposable
     public IEnumerable<string> Events(string kind) =>
         Sent.Select(json => JsonDocument.Parse(json).RootElement)
             .Where(e => e.GetProperty("eventType").GetString() == kind)
-            .Select(e => kind + ":" + JsonDocument.Parse(e.GetProperty("data").GetString()!).RootElement.GetProperty("score").GetInt32());
+            .Select(e => kind + ":" + e.GetProperty("data").GetString());
 
     public void StartPvp(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false)
     {
@@ -56,6 +58,16 @@ public sealed class KnifeGameFixture : IDisposable
     }
 
     public void Run(double seconds) => Module.Headless.RunFor(seconds);
+
+    /// <summary>Stops the target turning, so every throw lands at the same spot on it.</summary>
+    public void StopTurning() => Quellor.Engine.Tweens.TransformTweens.KillTweens(Play.currentCircle!.Transform);
+
+    /// <summary>Throws the waiting knife and runs until it has stuck or bounced and the next one waits.</summary>
+    public void Throw()
+    {
+        Tap();
+        Run(1.0);
+    }
 
     public void Dispose() => Module.Dispose();
 

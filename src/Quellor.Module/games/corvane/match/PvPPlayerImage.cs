@@ -11,6 +11,13 @@ public sealed class PvPPlayerImage : Component
 {
     public Image? playerImage;
 
+    protected override void OnCreated()
+    {
+        if (playerImage is not { Sprite: null } image) return;
+        int size = (int)image.RectTransform.SizeDelta.X;
+        image.Sprite = Sprite.FromImage(Zembra.PlaceholderAvatar.Draw(Math.Max(size, 8)));
+    }
+
     public void SetPlayerImage(string? url) => StartRoutine(SetImageFromURL(url));
 
     private IEnumerator SetImageFromURL(string? url)

@@ -80,6 +80,8 @@ public sealed partial class GamePlayManager : Component
         Time.TargetFrameRate = 60;
         Time.VSyncCount = 0;
         GameManager.Bind(Runtime);
+        lifeFillImage ??= IconPictures.For(PictureKind.LifeFull, 64, 64);
+        lifeEmptyImage ??= IconPictures.For(PictureKind.LifeEmpty, 64, 64);
         roomId = DefaultRoomId;
         instance ??= this;
         score = new SafeFloat();

@@ -1,0 +1,106 @@
+using Corvane;
+using Quellor.Engine.Tweens;
+
+namespace Quellor.Module.Tests.Games.Corvane;
+
+public sealed class PlayTests : IDisposable
+{
+    private readonly KnifeGameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_stuck_knife_scores_the_stage_plus_one_and_turns_with_the_target()
+    {
+        game.StopTurning();
+        game.Throw();
+
+        var circle = game.Play.currentCircle!;
+        var stuck = Assert.Single(circle.hitedKnife);
+        Assert.Equal(circle.Transform, stuck.Transform.Parent);
+        Assert.Equal(2, game.Play.WholeScore);
+        var before = stuck.Transform.Position;
+        circle.Transform.TweenLocalRotateBy(new System.Numerics.Vector3(0, 0, 90), 0.2f);
+        game.Run(0.5);
+        Assert.NotEqual(before, stuck.Transform.Position);
+    }
+
+    [Fact]
+    public void Three_knives_bouncing_off_a_stuck_one_cost_the_three_lives_and_end_the_game_on_time()
+    {
+        game.StopTurning();
+        game.Throw(); // sticks at the impact point; every later knife meets its handle
+        for (int i = 0; i < 2; i++) game.Throw();
+        Assert.Equal(1, GameManager.Lifes);
+        Assert.Equal(2, game.Play.totalSpawnKnife); // the stuck one and the one waiting: bounced knives are given back
+        Assert.Single(game.Play.currentCircle!.hitedKnife);
+
+        game.Tap();
+        Assert.True(game.Module.Headless.RunUntil(() => GameManager.Lifes == 0, 120));
+        Assert.True(GameManager.isGameOver);
+        Assert.Equal(["playerLifes:2", "playerLifes:1", "playerLifes:0"], game.Events("playerLifes").ToArray());
+
+        game.Run(0.45);
+        Assert.False(game.Play.gameOverView!.ActiveSelf);
+        game.Run(0.1);
+        Assert.True(game.Play.gameOverView.ActiveSelf);
+        Assert.Equal("2", game.Play.gameOverSocreLbl!.Content);
+        game.Run(1.9);
+        Assert.Empty(game.Events("gameOver"));
+        game.Run(0.1);
+        Assert.Equal(["gameOver:2"], game.Events("gameOver").ToArray());
+        Assert.Equal(1, game.Module.Host.Closes);
+    }
+
+    [Fact]
+    public void A_throw_after_the_game_is_over_is_refused()
+    {
+        game.Module.Receive("""{"triggerEvent":"FORCE_GAME_END"}""");
+        var knife = game.Play.currentKnife!;
+        game.Tap();
+        game.Run(0.3);
+        Assert.False(knife.isFire);
+        Assert.Equal(0, game.Play.WholeScore);
+    }
+
+    [Fact]
+    public void Score_reports_come_at_most_once_a_second_with_the_latest_value_and_never_repeat()
+    {
+        game.Run(1.0); // past the first report, with nothing to say
+        game.Play.AddGain(3);
+        game.Run(0.2);
+        game.Play.AddGain(4);
+        game.Run(3.0);
+        Assert.Equal(["playerScore:7"], game.Events("playerScore").ToArray());
+    }
+
+    [Fact]
+    public void The_first_target_places_its_layout_at_full_knife_size_before_any_knife_is_supplied()
+    {
+        // The default room id takes layout 2 of the first target: an apple at 290 degrees and a knife at 125.
+        var circle = game.Play.currentCircle!;
+        Assert.Equal(2, circle.currentLevelndex);
+        var knives = circle.Transform.Children.Where(c => c.Entity.CompareTag("Knife")).ToList();
+        var placed = Assert.Single(knives);
+        Assert.True(game.Play.knifeScale > 0);
+        Assert.Equal(game.Play.knifeScale / circle.circleScale, placed.LocalScale.X, 4);
+        Assert.Single(circle.Transform.Children, c => c.Entity.CompareTag("Apple"));
+    }
+
+    [Fact]
+    public void A_match_started_before_play_begins_still_gives_three_lives()
+    {
+        using var early = new KnifeGameFixture(startMatchWith: """{"triggerEvent":"gameplay","gameType":"pvp","data":"{\"player\":{\"userId\":\"p\",\"userName\":\"A\",\"userProfileImage\":\"\"},\"opponent\":{\"userId\":\"o\",\"userName\":\"B\",\"userProfileImage\":\"\"},\"gamePlayDuration\":30,\"roomId\":\"r\"}"}""");
+        Assert.True(PvPController.instance!.isPvPModeSelected);
+        Assert.Equal(3, GameManager.Lifes);
+    }
+
+    [Fact]
+    public void The_autoplayer_throws_through_the_pointer_and_clears_several_stages()
+    {
+        game.Module.Headless.Runtime.AutoplayInput = game.Module.Headless.Input;
+        game.StartTournament();
+        game.Run(30);
+        Assert.True(GameManager.Stage >= 5, $"the autoplayer reached stage {GameManager.Stage} only");
+    }
+}
