@@ -13,5 +13,6 @@ public static class ModuleComponentTypes
     {
         registry.Register<ProtocolCheck>("Quellor.ProtocolCheck");
         Zembra.MatchComponentTypes.Register(registry);
+        Dellisk.DelliskComponentTypes.Register(registry);
     }
 }

@@ -1,0 +1,49 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Randomness;
+
+namespace Quellor.Module.Common;
+
+/// <summary>
+/// A scene's sound service: one music track and one-shot sounds. Games ask it for sounds by clip
+/// name; whatever gives the runtime a voice (the desktop backend) listens to <see cref="Played"/> and
+/// <see cref="Released"/>. Headless, the requests are only kept, which is what tests read.
+/// </summary>
+public sealed class SoundService
+{
+    private readonly List<SoundRequest> sounds = new();
+
+    public static SoundService Of(Runtime runtime) => runtime.System(static _ => new SoundService());
+
+    public event Action<SoundRequest>? Played;
+
+    public event Action? Released;
+
+    public SoundRequest? Music { get; private set; }
+
+    /// <summary>The one-shot sounds played since the last release.</summary>
+    public IReadOnlyList<SoundRequest> Sounds => sounds;
+
+    public void PlaySound(string clip, float volume = 1f, float pitch = 1f)
+    {
+        var request = new SoundRequest(clip, volume, pitch);
+        sounds.Add(request);
+        Played?.Invoke(request);
+    }
+
+    /// <summary>Starts one of <paramref name="tracks"/>, drawn at random, as the music.</summary>
+    public void PlayRandomMusic(IReadOnlyList<string> tracks, RandomStream random)
+    {
+        if (tracks.Count == 0) return;
+        var request = new SoundRequest(tracks[random.Range(0, tracks.Count)], 1f, 1f);
+        Music = request;
+        Played?.Invoke(request);
+    }
+
+    /// <summary>Stops the music and every sound still playing.</summary>
+    public void ReleaseAll()
+    {
+        Music = null;
+        sounds.Clear();
+        Released?.Invoke();
+    }
+}
