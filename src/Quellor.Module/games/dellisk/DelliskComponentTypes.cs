@@ -13,5 +13,11 @@ public static class DelliskComponentTypes
         .Register<BallBounce>()
         .Register<PlayerHitParticle>()
         .Register<CameraFollow>()
-        .Register<UIController>();
+        .Register<UIController>()
+        .Register<MouseDownZone>()
+        .Register<SettingsWindow>()
+        .Register<DelliskAutoplayer>()
+        .Register<Quellor.Engine.Physics3D.BoxCollider>()
+        .Register<Quellor.Engine.Physics3D.SphereCollider>()
+        .Register<Quellor.Engine.Physics3D.Rigidbody>();
 }

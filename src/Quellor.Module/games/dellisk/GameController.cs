@@ -1,4 +1,5 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
 using Quellor.Module.Common;
 using Zembra;
 
@@ -19,10 +20,13 @@ public sealed partial class GameController : Component
     private static GameController? instance;
 
     public LevelDatabase levelDatabase = new();
+    public DataFile? levelDatabaseFile;
+    public EntityTemplate[] platformTemplates = [];
     public LevelController? levelController;
     public PlayerController? playerController;
     public UIController? uiController;
     public ProjectData projectData = new();
+    public DataFile? projectDataFile;
     public CameraFollow? cameraFollow;
     public AudioSettings audioSettings = new();
     public int currentLevelIndex = -1;
@@ -53,6 +57,8 @@ public sealed partial class GameController : Component
     protected override void OnCreated()
     {
         instance = this;
+        projectData = ProjectData.Read(projectDataFile, projectData);
+        if (levelDatabaseFile is not null) LoadLevels(levelDatabaseFile);
         score = Runtime.Settings.GetInt(PlayerScoreKey);
         bestScore = Runtime.Settings.GetInt(BestScoreKey);
         ReactEventManager.instance?.SendToReact(triggerTypes.gameplay, 0, error: null);
@@ -110,6 +116,16 @@ public sealed partial class GameController : Component
         if (instance is null) return;
         instance.uiController?.DisableGameOverPanel();
         instance.revived = true;
+    }
+
+    /// <summary>Reads the levels and gives each platform kind the scene's template of the same name.</summary>
+    private void LoadLevels(DataFile file)
+    {
+        levelDatabase = file.ReadJson<LevelDatabase>();
+        foreach (var kind in levelDatabase.levelPlatformTypes)
+            kind.template = Array.Find(platformTemplates, t => t.Name == kind.name)
+                            ?? throw new InvalidDataException($"the scene has no platform template named '{kind.name}'");
+        levelDatabase.Init();
     }
 
     private void BuildLevel(Level level)

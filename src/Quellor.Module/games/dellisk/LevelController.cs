@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
 using Quellor.Engine.Rendering;
 using Quellor.Module.Common;
 
@@ -16,6 +17,7 @@ public sealed class LevelController : Component
     public const float PLATFORM_POSITION_VALUE = 0.5f;
 
     public ProjectData projectData = new();
+    public DataFile? projectDataFile;
     public Transform? platformsContainer;
     public Transform? pillarTransform;
     public float rotateSpeed;
@@ -32,6 +34,8 @@ public sealed class LevelController : Component
     public int PlatformsQueueCount => platformsQueue.Count;
 
     private int PlatformCount => level?.PlatformCount ?? 0;
+
+    protected override void OnCreated() => projectData = ProjectData.Read(projectDataFile, projectData);
 
     protected override void OnFixedUpdate() =>
         platformsContainer?.Rotate(new Vector3(0f, projectData.platformsRotationSpeed * Time.FixedDeltaTime, 0f));

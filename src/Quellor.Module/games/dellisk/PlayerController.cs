@@ -1,5 +1,6 @@
 using System.Collections;
 using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
 using Quellor.Engine.Routines;
 using Quellor.Engine.Tweens;
 
@@ -23,6 +24,7 @@ public sealed partial class PlayerController : Component
     public Transform? playerTransform;
     public BallBounce? playerAnimator;
     public ProjectData projectData = new();
+    public DataFile? projectDataFile;
     public float playerOffset = 0.45f;
     public LevelController? levelController;
 
@@ -60,6 +62,7 @@ public sealed partial class PlayerController : Component
     protected override void OnCreated()
     {
         instance = this;
+        projectData = ProjectData.Read(projectDataFile, projectData);
         comboStartColums = projectData.comboStartColums;
         comboRequireColums = projectData.comboRequireColums;
         comboActiveTime = projectData.comboActiveTime;
