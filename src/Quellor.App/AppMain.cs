@@ -1,4 +1,6 @@
+using Quellor.App.Demo;
 using Quellor.Engine.Core;
+using Quellor.Engine.Desktop.Window;
 using Quellor.Engine.Hosting;
 using Quellor.Engine.Logging;
 
@@ -25,8 +27,8 @@ public static class AppMain
             return 0;
         }
         if (options.Host == "stdio") return RunStdio(options);
-        if (options.Game is not null && options.Headless) return RunSimulation(options);
-        return RunPlaceholder(options);
+        if (options.Headless) return options.Game is not null ? RunSimulation(options) : RunHeadless(options);
+        return RunWindow(options);
     }
 
     private static int RunStdio(AppOptions options)
@@ -45,14 +47,29 @@ public static class AppMain
         return Shell.MatchSimulator.Run(app, setup, Console.Out);
     }
 
-    // Until the window backend lands the app runs the engine headless for a moment and says so.
-    private static int RunPlaceholder(AppOptions options)
+    // The window shows the engine reference scene until the host shell's lobby takes its place.
+    private static int RunWindow(AppOptions options)
+    {
+        var runtime = new Runtime(seed: options.Seed ?? 0);
+        runtime.Log.AddSink(new TextWriterSink(Console.Error));
+        LoadFirstScene(runtime);
+        return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
+    }
+
+    private static int RunHeadless(AppOptions options)
     {
         var headless = HeadlessRuntime.Create(options.Seed ?? 0);
         headless.Runtime.Log.AddSink(new TextWriterSink(Console.Error));
-        headless.Runtime.Log.Info($"{Title}: head-to-head casual games module (headless placeholder run)");
+        if (options.Demo) LoadFirstScene(headless.Runtime);
+        else headless.Runtime.Log.Info($"{Title}: head-to-head casual games module (headless run)");
         headless.RunFor(options.QuitAfterSeconds ?? 1.0);
-        headless.Runtime.Log.Info($"{Title}: ran {headless.Runtime.Time.FrameCount} frames; the window is not built yet");
+        headless.Runtime.Log.Info($"{Title}: ran {headless.Runtime.Time.FrameCount} frames headless");
         return 0;
+    }
+
+    private static void LoadFirstScene(Runtime runtime)
+    {
+        runtime.Scenes.Registry.Register(DemoScene.Definition);
+        runtime.Scenes.Load(DemoScene.Name);
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Quellor.Engine.Desktop.Window;
 
 namespace Quellor.App;
 
@@ -33,6 +35,29 @@ public sealed class AppOptions
 
     public string PlayerName { get; private set; } = "Player";
 
+    public int WindowWidth { get; private set; } = 540;
+
+    public int WindowHeight { get; private set; } = 960;
+
+    public string? ScreenshotPath { get; private set; }
+
+    public double ScreenshotAfterSeconds { get; private set; } = 1;
+
+    public bool Demo { get; private set; }
+
+    public List<ScriptedClick> Clicks { get; } = new();
+
+    public Quellor.Engine.Desktop.Window.WindowOptions WindowOptions(string title) => new()
+    {
+        Width = WindowWidth,
+        Height = WindowHeight,
+        Title = title,
+        ScreenshotPath = ScreenshotPath,
+        ScreenshotAfterSeconds = ScreenshotAfterSeconds,
+        QuitAfterSeconds = QuitAfterSeconds,
+        Clicks = Clicks,
+    };
+
     public static string HelpText =>
         """
         Quellor Games: six casual games played as timed head-to-head matches.
@@ -41,6 +66,12 @@ public sealed class AppOptions
 
           --host stdio          drive the module over stdin/stdout (docs/host-protocol.md)
           --headless            run without a window (frames stepped at 1/60 s)
+          --window WxH          open the window at this size in pixels (default 540x960); it is resizable
+                                and shows the 9:16 screen letterboxed
+          --demo                show the engine reference scene (every renderer and widget)
+          --screenshot FILE     write a PNG of the window to FILE (after --screenshot-after seconds)
+          --screenshot-after S  when to take the screenshot (default 1)
+          --click-at S:X,Y      click at S seconds at logical screen point X,Y (1080x1920, y down); repeatable
           --fast                with --headless: virtual clock, frames as fast as the machine allows
           --exit-on-close       exit with code 0 once the module asks to close its view
           --autoplay            the loaded game's autoplayer plays the player's side
@@ -76,6 +107,12 @@ public sealed class AppOptions
                 case "--mode": o.Mode = Shell.MatchKinds.OptionName(Shell.MatchKinds.Parse(Value(args, ref i))); break;
                 case "--duration": o.DurationSeconds = WholeSeconds(Value(args, ref i), arg); break;
                 case "--name": o.PlayerName = Value(args, ref i); break;
+
+                case "--window": (o.WindowWidth, o.WindowHeight) = WindowSize(Value(args, ref i)); break;
+                case "--demo": o.Demo = true; break;
+                case "--screenshot": o.ScreenshotPath = Value(args, ref i); break;
+                case "--screenshot-after": o.ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg); break;
+                case "--click-at": o.Clicks.Add(Click(Value(args, ref i))); break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
@@ -97,6 +134,26 @@ public sealed class AppOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) && s > 0
             ? s
             : throw new ArgumentException($"{flag} needs a whole number of seconds above 0, not '{text}'");
+
+    private static (int, int) WindowSize(string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w is >= 90 and <= 16384 && h is >= 90 and <= 16384)
+            return (w, h);
+        throw new ArgumentException($"--window needs WIDTHxHEIGHT in pixels (90 to 16384 each), not '{text}'");
+    }
+
+    private static ScriptedClick Click(string text)
+    {
+        var (time, point) = (text.Split(':', 2) is [var t, var p] ? (t, p) : ("", ""));
+        var xy = point.Split(',');
+        if (xy.Length == 2 && double.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 &&
+            float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) &&
+            float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+            return new ScriptedClick(s, new Vector2(x, y));
+        throw new ArgumentException($"--click-at needs SECONDS:X,Y (logical pixels), not '{text}'");
+    }
 
     private static double Seconds(string text, string flag)
     {

@@ -1,3 +1,4 @@
+using Quellor.App.Hosts;
 using Quellor.Engine.Core;
 using Quellor.Engine.Logging;
 using Quellor.Engine.Storage;
@@ -37,6 +38,14 @@ public sealed class AppRuntime : IDisposable
 
     /// <summary>The clock under --fast; null when the real clock runs.</summary>
     public VirtualClock? VirtualClock { get; }
+
+    /// <summary>The headless loop, or the window when the options ask for one.</summary>
+    public IFrameDriver CreateDriver() => Options.Headless
+        ? new FrameLoop(Runtime, VirtualClock)
+        : new WindowFrameDriver(Runtime, Options.WindowOptions(AppMain.Title));
+
+    /// <summary>The process exit code a driver's run ends with (a window that could not open says why).</summary>
+    public static int ExitCodeOf(IFrameDriver driver) => driver is WindowFrameDriver window ? window.ExitCode : 0;
 
     public void Dispose()
     {

@@ -9,7 +9,7 @@ namespace Quellor.App.Hosts;
 /// paced at 60 frames a second. <paramref name="beforeFrame"/> runs before each frame, <paramref name="afterFrame"/>
 /// after it and returns false to stop.
 /// </summary>
-public sealed class FrameLoop(Runtime runtime, VirtualClock? virtualClock)
+public sealed class FrameLoop(Runtime runtime, VirtualClock? virtualClock) : IFrameDriver
 {
     public const double FrameSeconds = 1.0 / 60.0;
 

@@ -33,12 +33,13 @@ public sealed class StdioHost
         StartReader(stdin, runtime);
 
         var options = app.Options;
-        new FrameLoop(runtime, app.VirtualClock).Run(
+        var driver = app.CreateDriver();
+        driver.Run(
             beforeFrame: () => DeliverDue(runtime),
             afterFrame: () =>
                 !(options.ExitOnClose && plugin.CloseRequested) &&
                 !(options.QuitAfterSeconds is { } limit && runtime.Time.UnscaledTimeAsDouble >= limit));
-        return 0;
+        return AppRuntime.ExitCodeOf(driver);
     }
 
     private void DeliverDue(Runtime runtime)

@@ -9,6 +9,7 @@ public sealed partial class Runtime
     private double fixedAccumulator;
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly List<IInputSystem> inputSystems = new();
     private readonly List<object> systems = new();
 
     /// <summary>Fixed steps run per frame at most; the rest of a long frame is dropped.</summary>
@@ -20,7 +21,7 @@ public sealed partial class Runtime
     /// <item>Time: read the clock, clamp the delta, advance scaled and unscaled time.</item>
     /// <item>A scene switch requested during the last frame completes (old scenes destroyed, new ones created).</item>
     /// <item>Work posted to the main thread runs (host calls by name, downloads, package loads), in arrival order.</item>
-    /// <item>Input is polled.</item>
+    /// <item>Input is polled; input systems (UI pointer routing, the overlay) read it.</item>
     /// <item>Components enabled before this frame get their start hook.</item>
     /// <item>Fixed steps, each: component fixed updates, fixed-step systems (physics, fixed tweens), routines
     /// waiting for the fixed step.</item>
@@ -40,6 +41,7 @@ public sealed partial class Runtime
         Scenes.ApplyPending();
         MainThread.Drain(this);
         InputSource?.Poll(Input);
+        for (int i = 0; i < inputSystems.Count; i++) RunInputSystem(inputSystems[i]);
         Lifecycle.RunStarts();
         RunFixedSteps();
         Lifecycle.RunUpdates();
@@ -106,6 +108,12 @@ public sealed partial class Runtime
         catch (Exception ex) { ReportException(null, system.GetType().Name, ex); }
     }
 
+    private void RunInputSystem(IInputSystem system)
+    {
+        try { system.InputPolled(); }
+        catch (Exception ex) { ReportException(null, system.GetType().Name, ex); }
+    }
+
     private void RunFixedSystem(IFixedStepSystem system)
     {
         try { system.FixedStep(); }
@@ -118,6 +126,7 @@ public sealed partial class Runtime
         systems.Add(system);
         if (system is IFixedStepSystem f) fixedSystems.Add(f);
         if (system is IFrameSystem u) frameSystems.Add(u);
+        if (system is IInputSystem input) inputSystems.Add(input);
         return system;
     }
 

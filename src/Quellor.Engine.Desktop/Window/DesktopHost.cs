@@ -1,0 +1,88 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Input;
+using Quellor.Engine.Desktop.Audio;
+using Quellor.Engine.Desktop.Drawing;
+using Quellor.Engine.Desktop.Input;
+using Quellor.Engine.UI;
+using Raylib_cs;
+
+namespace Quellor.Engine.Desktop.Window;
+
+/// <summary>
+/// Runs a runtime in a native window: each frame polls the mouse and keys, runs the runtime's frame, and draws
+/// it letterboxed to 9:16, until the window is closed, <see cref="RequestQuit"/> is called or an automated run
+/// reaches its end.
+/// </summary>
+public sealed class DesktopHost(Runtime runtime, WindowOptions options)
+{
+    public const int NoDisplayExitCode = 3;
+
+    private bool quitRequested;
+
+    /// <summary>Runs before each frame (a host delivering its calls, say).</summary>
+    public Action? BeforeFrame { get; set; }
+
+    /// <summary>Runs after each frame is drawn; returning false ends the loop.</summary>
+    public Func<bool>? AfterFrame { get; set; }
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            runtime.Log.Error(problem);
+            return NoDisplayExitCode;
+        }
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(90, 160);
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        using var drawer = new FrameDrawer(runtime.Log);
+        using var audio = new RaylibAudioOutput(runtime);
+        var input = new RaylibInput();
+        var clicks = new ClickPlayer(options.Clicks);
+        // An autoplayer, when there is one, plays through its own injected input instead of the mouse.
+        runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? input;
+        UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
+        var pacing = new FramePacing();
+        bool screenshotTaken = options.ScreenshotPath is null;
+        while (!quitRequested && !Raylib.WindowShouldClose())
+        {
+            pacing.Apply(runtime.Time);
+            var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            input.Letterbox = box;
+            BeforeFrame?.Invoke();
+            runtime.Frame();
+            double now = runtime.Time.UnscaledTimeAsDouble;
+            bool screenshotDue = !screenshotTaken && now >= options.ScreenshotAfterSeconds;
+            drawer.Draw(runtime, box, screenshotDue ? options.ScreenshotPath : null);
+            if (screenshotDue)
+            {
+                screenshotTaken = true;
+                runtime.Log.Info($"screenshot written to {options.ScreenshotPath}");
+            }
+            clicks.Play(now, box);
+            if (options.QuitAfterSeconds is { } end && now >= end && screenshotTaken) break;
+            if (AfterFrame is { } after && !after()) break;
+        }
+        return 0;
+    }
+}

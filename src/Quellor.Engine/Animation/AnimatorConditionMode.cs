@@ -1,0 +1,11 @@
+namespace Quellor.Engine.Animation;
+
+public enum AnimatorConditionMode
+{
+    /// <summary>The trigger is set (it is used up when the transition is taken).</summary>
+    Trigger,
+    IsTrue,
+    IsFalse,
+    Greater,
+    Less,
+}

@@ -1,0 +1,42 @@
+namespace Quellor.Engine.Audio;
+
+/// <summary>One playing clip: what a source or a one-shot started, tracked by the mixer on unscaled time.</summary>
+public sealed class Voice
+{
+    internal Voice(AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel, object? owner, int startFrame)
+    {
+        Clip = clip;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        Channel = channel;
+        Owner = owner;
+        StartFrame = startFrame;
+    }
+
+    public AudioClip Clip { get; }
+
+    /// <summary>The source's own volume (before the mixer's channel and master volumes).</summary>
+    public float Volume { get; internal set; }
+
+    public float Pitch { get; internal set; }
+
+    public bool Loop { get; internal set; }
+
+    public AudioChannel Channel { get; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Position { get; internal set; }
+
+    public bool IsPlaying { get; internal set; } = true;
+
+    /// <summary>The volume to play at: own volume × channel × master, or 0 when muted.</summary>
+    public float EffectiveVolume { get; internal set; }
+
+    /// <summary>Whatever the output keeps for this voice.</summary>
+    public object? OutputHandle { get; set; }
+
+    internal object? Owner { get; }
+
+    internal int StartFrame { get; }
+}

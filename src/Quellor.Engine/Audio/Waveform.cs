@@ -1,0 +1,9 @@
+namespace Quellor.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Sawtooth,
+}

@@ -1,0 +1,21 @@
+using Quellor.Engine.Core;
+
+namespace Quellor.Engine.Rendering;
+
+/// <summary>Steps every enabled particle system once a frame on scaled time (time scale 0 freezes effects).</summary>
+public sealed class ParticleSimulation(Runtime runtime) : IFrameSystem
+{
+    private readonly List<ParticleSystem> systems = new();
+
+    public static ParticleSimulation Of(Runtime runtime) => runtime.System(static r => new ParticleSimulation(r));
+
+    internal void Add(ParticleSystem system) => systems.Add(system);
+
+    internal void Remove(ParticleSystem system) => systems.Remove(system);
+
+    public void Frame()
+    {
+        float dt = runtime.Time.DeltaTime;
+        for (int i = 0; i < systems.Count; i++) systems[i].Simulate(dt);
+    }
+}
