@@ -58,6 +58,7 @@ public sealed partial class GameController : Component
     {
         instance = this;
         projectData = ProjectData.Read(projectDataFile, projectData);
+        MakeMaterials();
         if (levelDatabaseFile is not null) LoadLevels(levelDatabaseFile);
         score = Runtime.Settings.GetInt(PlayerScoreKey);
         bestScore = Runtime.Settings.GetInt(BestScoreKey);
@@ -136,6 +137,7 @@ public sealed partial class GameController : Component
         levelController?.SpawnPlatforms(PLATFORMS_ON_START);
         playerController?.Init();
         uiController?.Init(currentLevelIndex + 1, level.PlatformCount, Score);
+        ApplyLook(level);
         cameraFollow?.Init();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellor.Engine.Core;
+using Quellor.Engine.Physics3D;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.Tweens;
 
@@ -22,10 +23,14 @@ public sealed class Platform : Component
 
     public int platformIndex;
     public Transform[] platformParts = [];
+    public Collider?[] platformColliders = [];
+    public MeshRenderer?[] platformRenderer = [];
     public Vector3[] defaultPositions = [];
     public Quaternion[] defaultRotations = [];
     public float pitchValue;
     public bool isInitted;
+
+    public readonly MaterialPropertyBlock materialPropertyBlock = new();
 
     private Action returnToPool = null!;
 
@@ -43,12 +48,18 @@ public sealed class Platform : Component
             defaultPositions[i] = platformParts[i].LocalPosition;
             defaultRotations[i] = platformParts[i].LocalRotation;
         }
+        platformColliders = platformParts.Select(p => p.Entity.GetComponent<Collider>()).ToArray();
         returnToPool = () => Entity.SetActive(false);
     }
+
+    // Segment looks make their renderers when they are created, which may be after this platform.
+    private void GatherRenderers() =>
+        platformRenderer = platformParts.Select(p => p.Entity.GetComponent<ShapeLook>()?.Renderer ?? p.Entity.GetComponent<MeshRenderer>()).ToArray();
 
     public void Init(int index, byte[] elements, Color platformColor, float pitch)
     {
         if (isInitted) ResetPositions();
+        else GatherRenderers();
         isInitted = true;
         pitchValue = pitch;
         platformIndex = index;
@@ -56,10 +67,22 @@ public sealed class Platform : Component
         for (int i = 0; i < platformParts.Length; i++)
         {
             var segment = platformParts[i].Entity;
+            var look = platformRenderer[i];
             switch (elements[i])
             {
-                case 1: segment.Tag = ObstacleTag; break;
-                case 0: segment.Tag = NormalTag; break;
+                case 1:
+                    segment.Tag = ObstacleTag;
+                    if (look is null) break;
+                    look.Material = GameController.ObstaclePlatformMaterial;
+                    look.SetPropertyBlock(null);
+                    break;
+                case 0:
+                    segment.Tag = NormalTag;
+                    if (look is null) break;
+                    look.Material = GameController.DefaultPlatformMaterial;
+                    materialPropertyBlock.SetColor(Material.ColorProperty, platformColor);
+                    look.SetPropertyBlock(materialPropertyBlock);
+                    break;
             }
         }
     }
@@ -74,6 +97,7 @@ public sealed class Platform : Component
             part.KillTweens();
             part.LocalPosition = defaultPositions[i];
             part.LocalRotation = defaultRotations[i];
+            if (platformColliders[i] is { } collider) collider.Enabled = true;
         }
     }
 
@@ -82,6 +106,8 @@ public sealed class Platform : Component
     {
         PlayerController.PlayDestructSound(pitchValue);
         var centre = Transform.Position;
+        foreach (var collider in platformColliders)
+            if (collider is not null) collider.Enabled = false;
         for (int i = 0; i < platformParts.Length; i++)
         {
             var part = platformParts[i];

@@ -1,10 +1,12 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.Rendering;
+using Quellor.Engine.UI;
 
 namespace Dellisk;
 
 /// <summary>
 /// The fever: a gauge that fills with long runs of smashes and, once full, lets the ball smash obstacles until it
-/// drains. The gauge's display mirrors <see cref="comboTimer"/> and <see cref="isComboReached"/>.
+/// drains.
 /// </summary>
 public sealed partial class PlayerController
 {
@@ -14,6 +16,9 @@ public sealed partial class PlayerController
     public Entity? comboParticleSystem;
     public Entity? comboObject;
     public Entity? comboWarningObject;
+    public Image? comboFillbarImage;
+    public Color gaugeColor = Color.White;
+    public Color feverColor = new(1f, 0.22f, 0.16f);
 
     protected override void OnUpdate()
     {
@@ -24,6 +29,7 @@ public sealed partial class PlayerController
             comboTimer -= Time.DeltaTime / comboActiveTime;
             if (comboTimer <= WarningLevel) comboWarningObject?.SetActive(true);
         }
+        if (comboFillbarImage is not null) comboFillbarImage.FillAmount = comboTimer;
         if (comboTimer > 0f) return;
         ShowNormalTrail();
         ShowGauge(false);
@@ -39,6 +45,7 @@ public sealed partial class PlayerController
         if (!isComboEnabled)
         {
             ShowGauge(true);
+            if (comboFillbarImage is not null) comboFillbarImage.Color = gaugeColor;
             isComboEnabled = true;
         }
         comboTimer += comboTimePerDestruct;
@@ -46,6 +53,9 @@ public sealed partial class PlayerController
         playerTrailParticleSystem?.SetActive(false);
         comboParticleSystem?.SetActive(true);
         isComboReached = true;
+        if (comboFillbarImage is null) return;
+        comboFillbarImage.Color = feverColor;
+        comboFillbarImage.FillAmount = 1f;
     }
 
     private void ShowNormalTrail()

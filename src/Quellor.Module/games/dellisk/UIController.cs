@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quellor.Engine.Core;
+using Quellor.Engine.UI;
 using Zembra;
 
 namespace Dellisk;
@@ -14,6 +15,7 @@ public sealed class UIController : Component
     public ITextSink? currentLevelText;
     public ITextSink? nextLevelText;
     public ITextSink? scoreText;
+    public Image? levelProgressImage;
     public Entity? scoreLabel;
     public Entity? tapToPlayObject;
     public Entity? gameOverPanel;
@@ -23,7 +25,7 @@ public sealed class UIController : Component
     private Action<Platform> showSmash = null!;
     private Action hideHint = null!;
 
-    /// <summary>How much of the level is smashed, 0 to 1; the progress bar shows it.</summary>
+    /// <summary>How much of the level is smashed, 0 to 1, as the progress bar shows it.</summary>
     public float LevelProgress { get; private set; }
 
     protected override void OnCreated()
@@ -55,7 +57,7 @@ public sealed class UIController : Component
         currentLevelText?.SetText(Decimal(levelID));
         nextLevelText?.SetText(Decimal(levelID + 1));
         scoreText?.SetText(Decimal(score));
-        LevelProgress = 0f;
+        ShowProgress(0f);
     }
 
     public void InitializaGamePlay(gameType type, string? json)
@@ -74,11 +76,17 @@ public sealed class UIController : Component
 
     private void OnPlatformDestructed(Platform platform)
     {
-        LevelProgress = 1f - (float)platform.platformIndex / totalPlatformsCount;
+        ShowProgress(1f - (float)platform.platformIndex / totalPlatformsCount);
         scoreText?.SetText(Decimal(GameController.Score));
         if (PvPController.instance is not { } match) return;
         scoreLabel?.SetActive(false);
         match.pvpUI?.SetPlayerScore(GameController.Score);
+    }
+
+    private void ShowProgress(float fill)
+    {
+        LevelProgress = fill;
+        if (levelProgressImage is not null) levelProgressImage.FillAmount = fill;
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
