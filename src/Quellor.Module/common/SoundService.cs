@@ -10,7 +10,10 @@ namespace Quellor.Module.Common;
 /// </summary>
 public sealed class SoundService
 {
-    private readonly List<SoundRequest> sounds = new();
+    /// <summary>How many recent one-shot sounds are kept; older ones are long finished.</summary>
+    public const int KeptSounds = 32;
+
+    private readonly List<SoundRequest> sounds = new(KeptSounds);
 
     public static SoundService Of(Runtime runtime) => runtime.System(static _ => new SoundService());
 
@@ -20,12 +23,13 @@ public sealed class SoundService
 
     public SoundRequest? Music { get; private set; }
 
-    /// <summary>The one-shot sounds played since the last release.</summary>
+    /// <summary>The latest one-shot sounds played since the last release, oldest first.</summary>
     public IReadOnlyList<SoundRequest> Sounds => sounds;
 
     public void PlaySound(string clip, float volume = 1f, float pitch = 1f)
     {
         var request = new SoundRequest(clip, volume, pitch);
+        if (sounds.Count == KeptSounds) sounds.RemoveAt(0);
         sounds.Add(request);
         Played?.Invoke(request);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
@@ -25,8 +24,6 @@ public sealed class LevelController : Component
     public Level? level;
     public int lastSpawnedPlatformIndex;
     public readonly List<Platform> platformsQueue = new();
-
-    private static string[] indexNames = [];
 
     /// <summary>The next platform under the ball, or null when none is left.</summary>
     public Platform? NextPlatform => platformsQueue.Count > 0 ? platformsQueue[0] : null;
@@ -70,7 +67,7 @@ public sealed class LevelController : Component
         entity.Transform.Position = new Vector3(0f, index * PLATFORM_POSITION_VALUE, 0f);
         entity.Transform.LocalEulerAngles = new Vector3(0f, index * PLATFORM_ROTATE_VALUE, 0f);
         entity.SetActive(true);
-        entity.Name = IndexName(index);
+        entity.Name = DecimalText.Of(index);
 
         float t = (float)index / n;
         var preset = currentLevel.levelColorPreset ?? new LevelColorPreset();
@@ -87,17 +84,5 @@ public sealed class LevelController : Component
         platform.DestructObject();
         platformsQueue.RemoveAt(0);
         if (lastSpawnedPlatformIndex >= 0) SpawnAndInitializePlatform(lastSpawnedPlatformIndex);
-    }
-
-    // Platforms are renamed on every reuse; the names are kept so that a smash does not make a string each time.
-    private static string IndexName(int index)
-    {
-        if (index >= indexNames.Length)
-        {
-            var grown = new string[Math.Max(index + 1, indexNames.Length * 2)];
-            indexNames.CopyTo(grown, 0);
-            indexNames = grown;
-        }
-        return indexNames[index] ??= index.ToString(CultureInfo.InvariantCulture);
     }
 }

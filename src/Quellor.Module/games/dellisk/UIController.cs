@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quellor.Engine.Core;
 using Quellor.Engine.UI;
 using Zembra;
@@ -54,9 +53,9 @@ public sealed class UIController : Component
     public void Init(int levelID, int totalPlatforms, int score)
     {
         totalPlatformsCount = totalPlatforms;
-        currentLevelText?.SetText(Decimal(levelID));
-        nextLevelText?.SetText(Decimal(levelID + 1));
-        scoreText?.SetText(Decimal(score));
+        currentLevelText?.SetText(DecimalText.Of(levelID));
+        nextLevelText?.SetText(DecimalText.Of(levelID + 1));
+        scoreText?.SetText(DecimalText.Of(score));
         ShowProgress(0f);
     }
 
@@ -69,7 +68,7 @@ public sealed class UIController : Component
     public void ShowGameOverPanel(bool showRevive)
     {
         gameOverPanel?.SetActive(true);
-        resultScoreText?.SetText(Decimal(GameController.Score));
+        resultScoreText?.SetText(DecimalText.Of(GameController.Score));
     }
 
     public void DisableGameOverPanel() => gameOverPanel?.SetActive(false);
@@ -77,7 +76,7 @@ public sealed class UIController : Component
     private void OnPlatformDestructed(Platform platform)
     {
         ShowProgress(1f - (float)platform.platformIndex / totalPlatformsCount);
-        scoreText?.SetText(Decimal(GameController.Score));
+        scoreText?.SetText(DecimalText.Of(GameController.Score));
         if (PvPController.instance is not { } match) return;
         scoreLabel?.SetActive(false);
         match.pvpUI?.SetPlayerScore(GameController.Score);
@@ -88,6 +87,4 @@ public sealed class UIController : Component
         LevelProgress = fill;
         if (levelProgressImage is not null) levelProgressImage.FillAmount = fill;
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
