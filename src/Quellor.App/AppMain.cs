@@ -47,13 +47,17 @@ public static class AppMain
         return Shell.MatchSimulator.Run(app, setup, Console.Out);
     }
 
-    // The window shows the engine reference scene until the host shell's lobby takes its place.
     private static int RunWindow(AppOptions options)
     {
-        var runtime = new Runtime(seed: options.Seed ?? 0);
-        runtime.Log.AddSink(new TextWriterSink(Console.Error));
-        LoadFirstScene(runtime);
-        return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
+        if (options.Demo)
+        {
+            var runtime = new Runtime(seed: options.Seed ?? 0);
+            runtime.Log.AddSink(new TextWriterSink(Console.Error));
+            LoadFirstScene(runtime);
+            return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
+        }
+        using var app = new AppRuntime(options);
+        return new Shell.ShellWindow(app.Runtime, options).Run(app.CreateDriver());
     }
 
     private static int RunHeadless(AppOptions options)

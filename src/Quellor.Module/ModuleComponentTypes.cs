@@ -13,6 +13,7 @@ public static class ModuleComponentTypes
     {
         registry.Register<ProtocolCheck>("Quellor.ProtocolCheck");
         Zembra.MatchComponentTypes.Register(registry);
+        Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
     }
 }

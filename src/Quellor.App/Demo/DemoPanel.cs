@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellor.App.Ui;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
@@ -14,18 +15,18 @@ internal static class DemoPanel
     {
         var canvas = runtime.CreateEntity("canvas").AddComponent<Canvas>();
         var root = canvas.Transform;
-        DemoUi.Label(runtime, root, "Quellor engine reference", 240, 40, 600, 90, 50, color: DemoPalette.Cream);
+        UiKit.Label(runtime, root, "Quellor engine reference", 240, 40, 600, 90, 50, color: AppPalette.Cream);
         Captions(runtime, root, flatCamera, meshCamera);
 
         var face = Sprites.RoundedRectangle(4, 1, 0.45f);
         var bar = Sprites.RoundedRectangle(13.4f, 1, 0.5f);
-        var panel = DemoUi.Box(runtime, "panel", root, Left, Top, Width, Height, DemoPalette.Panel, Sprites.RoundedRectangle(Width / 100f, Height / 100f, 0.06f)).Transform;
+        var panel = UiKit.Box(runtime, "panel", root, Left, Top, Width, Height, AppPalette.Panel, Sprites.RoundedRectangle(Width / 100f, Height / 100f, 0.06f)).Transform;
         Fills(runtime, panel, controller, bar);
-        controller.Status = DemoUi.Label(runtime, panel, "Tap a button", 40, 590, 920, 50, 34, TextAnchor.MiddleLeft);
+        controller.Status = UiKit.Label(runtime, panel, "Tap a button", 40, 590, 920, 50, 34, TextAnchor.MiddleLeft);
 
-        var burst = DemoUi.Button(runtime, panel, "Burst", 40, 290, 440, 120, DemoPalette.Coral, face);
+        var burst = UiKit.Button(runtime, panel, "Burst", 40, 290, 440, 120, AppPalette.Coral, face);
         burst.OnClick.AddListener(controller.OnBurstClicked);
-        var spin = DemoUi.Button(runtime, panel, "Reverse", 520, 290, 440, 120, DemoPalette.Mint, face);
+        var spin = UiKit.Button(runtime, panel, "Reverse", 520, 290, 440, 120, AppPalette.Mint, face);
         spin.OnClick.AddListener(controller.OnReverseClicked);
 
         controller.Speed = Slider(runtime, panel, bar);
@@ -46,41 +47,41 @@ internal static class DemoPanel
     }
 
     private static void Caption(Runtime runtime, Transform root, string text, Vector3 screen) =>
-        DemoUi.Label(runtime, root, text, screen.X - 250, screen.Y - 22, 500, 44, 28);
+        UiKit.Label(runtime, root, text, screen.X - 250, screen.Y - 22, 500, 44, 28);
 
     private static void Fills(Runtime runtime, Transform panel, DemoController controller, Sprite face)
     {
         var disc = Sprites.Circle(256);
-        DemoUi.Box(runtime, "radial track", panel, 40, 40, 210, 210, DemoPalette.Track, disc);
-        var radial = DemoUi.Box(runtime, "radial fill", panel, 40, 40, 210, 210, DemoPalette.Amber, disc);
+        UiKit.Box(runtime, "radial track", panel, 40, 40, 210, 210, AppPalette.Track, disc);
+        var radial = UiKit.Box(runtime, "radial fill", panel, 40, 40, 210, 210, AppPalette.Amber, disc);
         radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;
         controller.Radial = radial;
-        DemoUi.Box(runtime, "radial hole", panel, 80, 80, 130, 130, Color.FromHex("#191C33"), disc);
-        controller.Percent = DemoUi.Label(runtime, panel, "0%", 80, 80, 130, 130, 40, color: DemoPalette.Cream);
+        UiKit.Box(runtime, "radial hole", panel, 80, 80, 130, 130, Color.FromHex("#191C33"), disc);
+        controller.Percent = UiKit.Label(runtime, panel, "0%", 80, 80, 130, 130, 40, color: AppPalette.Cream);
 
-        DemoUi.Label(runtime, panel, "horizontal fill", 290, 40, 670, 50, 32, TextAnchor.MiddleLeft);
-        DemoUi.Box(runtime, "bar track", panel, 290, 95, 670, 50, DemoPalette.Track, face);
-        var bar = DemoUi.Box(runtime, "bar fill", panel, 290, 95, 670, 50, DemoPalette.Mint, face);
+        UiKit.Label(runtime, panel, "horizontal fill", 290, 40, 670, 50, 32, TextAnchor.MiddleLeft);
+        UiKit.Box(runtime, "bar track", panel, 290, 95, 670, 50, AppPalette.Track, face);
+        var bar = UiKit.Box(runtime, "bar fill", panel, 290, 95, 670, 50, AppPalette.Mint, face);
         bar.Type = ImageType.Filled;
         controller.Bar = bar;
 
-        var rich = DemoUi.Label(runtime, panel, "Level <color=orange>7</color> complete · <color=#4ECDC4>+120</color> coins",
-            290, 165, 670, 90, 38, TextAnchor.MiddleLeft, DemoPalette.Cream);
+        var rich = UiKit.Label(runtime, panel, "Level <color=orange>7</color> complete · <color=#4ECDC4>+120</color> coins",
+            290, 165, 670, 90, 38, TextAnchor.MiddleLeft, AppPalette.Cream);
         rich.BestFit = true;
         rich.BestFitMaxSize = 40;
     }
 
     private static Slider Slider(Runtime runtime, Transform panel, Sprite face)
     {
-        DemoUi.Label(runtime, panel, "tower speed", 40, 450, 300, 50, 32, TextAnchor.MiddleLeft);
-        var area = DemoUi.Element(runtime, "slider", panel, 40, 510, 660, 70);
+        UiKit.Label(runtime, panel, "tower speed", 40, 450, 300, 50, 32, TextAnchor.MiddleLeft);
+        var area = UiKit.Element(runtime, "slider", panel, 40, 510, 660, 70);
         var slider = area.AddComponent<Slider>();
-        var track = DemoUi.Box(runtime, "track", area.Transform, 0, 22, 660, 26, DemoPalette.Track, face);
-        var fillArea = DemoUi.Element(runtime, "fill area", area.Transform, 0, 22, 660, 26);
-        var fill = DemoUi.Box(runtime, "fill", fillArea.Transform, 0, 0, 660, 26, DemoPalette.Sky, face);
+        var track = UiKit.Box(runtime, "track", area.Transform, 0, 22, 660, 26, AppPalette.Track, face);
+        var fillArea = UiKit.Element(runtime, "fill area", area.Transform, 0, 22, 660, 26);
+        var fill = UiKit.Box(runtime, "fill", fillArea.Transform, 0, 0, 660, 26, AppPalette.Sky, face);
         RectTransform.On(fill.Entity).Stretch();
-        var handle = DemoUi.Box(runtime, "handle", area.Transform, 0, 0, 70, 70, DemoPalette.Cream, Sprites.Circle());
+        var handle = UiKit.Box(runtime, "handle", area.Transform, 0, 0, 70, 70, AppPalette.Cream, Sprites.Circle());
         var handleRect = RectTransform.On(handle.Entity);
         handleRect.AnchorMin = handleRect.AnchorMax = new Vector2(0, 0.5f);
         handleRect.SizeDelta = new Vector2(70, 70);
@@ -98,10 +99,10 @@ internal static class DemoPanel
 
     private static void Toggle(Runtime runtime, Transform panel, DemoController controller, Sprite face)
     {
-        DemoUi.Label(runtime, panel, "trail", 740, 450, 220, 50, 32, TextAnchor.MiddleLeft);
-        var box = DemoUi.Box(runtime, "toggle", panel, 740, 510, 220, 70, DemoPalette.Track, face);
+        UiKit.Label(runtime, panel, "trail", 740, 450, 220, 50, 32, TextAnchor.MiddleLeft);
+        var box = UiKit.Box(runtime, "toggle", panel, 740, 510, 220, 70, AppPalette.Track, face);
         var toggle = box.Entity.AddComponent<Toggle>();
-        var knob = DemoUi.Box(runtime, "on", box.Transform, 150, 0, 70, 70, DemoPalette.Mint, Sprites.Circle());
+        var knob = UiKit.Box(runtime, "on", box.Transform, 150, 0, 70, 70, AppPalette.Mint, Sprites.Circle());
         toggle.Checkmark = knob;
         toggle.SetIsOnWithoutNotify(true);
         toggle.OnValueChanged.AddListener(controller.OnTrailToggled);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellor.App.Ui;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.Scenes;
@@ -30,7 +31,7 @@ public static class DemoScene
     private static void BuildShapes(Runtime runtime)
     {
         Sprite[] shapes = [Sprites.Circle(), Sprites.Ring(0.3f), Sprites.Rectangle(), Sprites.RoundedRectangle(1, 1, 0.25f), Sprites.Polygon(6)];
-        Color[] colors = [DemoPalette.Coral, DemoPalette.Amber, DemoPalette.Mint, DemoPalette.Sky, DemoPalette.Lilac];
+        Color[] colors = [AppPalette.Coral, AppPalette.Amber, AppPalette.Mint, AppPalette.Sky, AppPalette.Lilac];
         for (int i = 0; i < shapes.Length; i++)
             DemoWorld.Sprite(runtime, shapes[i].Name, shapes[i], new Vector3(DemoWorld.ColumnX[i], DemoWorld.ShapeRowY, 0), 1.3f, colors[i]);
     }
@@ -44,15 +45,15 @@ public static class DemoScene
         controller.Burst = DemoWorld.Burst(runtime, new Vector3(0, DemoWorld.ShapeRowY, 0));
         controller.Burst.SortingOrder = 5;
 
-        var orbiter = DemoWorld.Sprite(runtime, "orbiter", Sprites.Circle(), new Vector3(1.0f, y, 0), 0.26f, DemoPalette.Cream);
+        var orbiter = DemoWorld.Sprite(runtime, "orbiter", Sprites.Circle(), new Vector3(1.0f, y, 0), 0.26f, AppPalette.Cream);
         orbiter.SortingOrder = 2;
         var trail = orbiter.Entity.AddComponent<TrailRenderer>();
         trail.Lifetime = 0.7f;
         trail.StartWidth = 0.2f;
         trail.EndWidth = 0;
         trail.MinVertexDistance = 0.05f;
-        trail.StartColor = DemoPalette.Sky;
-        trail.EndColor = DemoPalette.Lilac.WithAlpha(0);
+        trail.StartColor = AppPalette.Sky;
+        trail.EndColor = AppPalette.Lilac.WithAlpha(0);
         trail.SortingOrder = 1;
         controller.Orbiter = orbiter.Transform;
         controller.OrbitCentre = new Vector3(1.0f, y, 0);
@@ -60,8 +61,8 @@ public static class DemoScene
         var line = runtime.CreateEntity("wave").AddComponent<LineRenderer>();
         line.PositionCount = 32;
         line.StartWidth = line.EndWidth = 0.07f;
-        line.StartColor = DemoPalette.Mint;
-        line.EndColor = DemoPalette.Amber;
+        line.StartColor = AppPalette.Mint;
+        line.EndColor = AppPalette.Amber;
         controller.Wave = line;
         controller.WaveLeft = new Vector3(2.8f, y, 0);
     }
@@ -70,7 +71,7 @@ public static class DemoScene
     {
         var tower = runtime.CreateEntity("tower");
         tower.Transform.Position = new Vector3(0, -0.1f, 0.6f);
-        Color[] rings = [DemoPalette.Coral, DemoPalette.Amber, DemoPalette.Mint];
+        Color[] rings = [AppPalette.Coral, AppPalette.Amber, AppPalette.Mint];
         const int segments = 8;
         for (int level = 0; level < 3; level++)
         {
@@ -80,18 +81,18 @@ public static class DemoScene
             var mesh = MeshShapes.RingSegment(0.3f, 0.85f, 0.22f, 0, 360f / segments - 4f, 6);
             for (int s = 0; s < segments; s++)
             {
-                var piece = DemoWorld.Mesh(runtime, "segment", mesh, Vector3.Zero, s % 4 == 0 ? DemoPalette.Track : rings[level], ring.Transform);
+                var piece = DemoWorld.Mesh(runtime, "segment", mesh, Vector3.Zero, s % 4 == 0 ? AppPalette.Track : rings[level], ring.Transform);
                 piece.Transform.LocalEulerAngles = new Vector3(0, s * 360f / segments, 0);
             }
         }
         controller.Tower = tower.Transform;
-        controller.Ball = DemoWorld.Mesh(runtime, "ball", MeshShapes.Sphere(0.2f), new Vector3(0, 1.1f, 0), DemoPalette.Cream, tower.Transform).Transform;
+        controller.Ball = DemoWorld.Mesh(runtime, "ball", MeshShapes.Sphere(0.2f), new Vector3(0, 1.1f, 0), AppPalette.Cream, tower.Transform).Transform;
 
-        DemoWorld.Mesh(runtime, "floor", MeshShapes.Plane(5.2f, 2.2f), new Vector3(0, -0.36f, 0.1f), DemoPalette.Track);
-        DemoWorld.Mesh(runtime, "cube", MeshShapes.Cube(0.46f), new Vector3(-1.45f, -0.13f, -0.3f), DemoPalette.Sky).Transform.EulerAngles = new Vector3(0, 30, 0);
-        DemoWorld.Mesh(runtime, "sphere", MeshShapes.Sphere(0.26f), new Vector3(-1.05f, -0.1f, -0.85f), DemoPalette.Coral);
-        DemoWorld.Mesh(runtime, "capsule", MeshShapes.Capsule(0.15f, 0.6f), new Vector3(1.05f, -0.06f, -0.85f), DemoPalette.Lilac);
-        DemoWorld.Mesh(runtime, "cylinder", MeshShapes.Cylinder(0.22f, 0.46f), new Vector3(1.45f, -0.13f, -0.3f), DemoPalette.Mint);
-        DemoWorld.Mesh(runtime, "cone", MeshShapes.Cone(0.24f, 0.56f), new Vector3(0, -0.08f, -0.95f), DemoPalette.Amber);
+        DemoWorld.Mesh(runtime, "floor", MeshShapes.Plane(5.2f, 2.2f), new Vector3(0, -0.36f, 0.1f), AppPalette.Track);
+        DemoWorld.Mesh(runtime, "cube", MeshShapes.Cube(0.46f), new Vector3(-1.45f, -0.13f, -0.3f), AppPalette.Sky).Transform.EulerAngles = new Vector3(0, 30, 0);
+        DemoWorld.Mesh(runtime, "sphere", MeshShapes.Sphere(0.26f), new Vector3(-1.05f, -0.1f, -0.85f), AppPalette.Coral);
+        DemoWorld.Mesh(runtime, "capsule", MeshShapes.Capsule(0.15f, 0.6f), new Vector3(1.05f, -0.06f, -0.85f), AppPalette.Lilac);
+        DemoWorld.Mesh(runtime, "cylinder", MeshShapes.Cylinder(0.22f, 0.46f), new Vector3(1.45f, -0.13f, -0.3f), AppPalette.Mint);
+        DemoWorld.Mesh(runtime, "cone", MeshShapes.Cone(0.24f, 0.56f), new Vector3(0, -0.08f, -0.95f), AppPalette.Amber);
     }
 }

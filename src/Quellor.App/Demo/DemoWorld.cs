@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellor.App.Ui;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 
@@ -24,7 +25,7 @@ internal static class DemoWorld
         var camera = entity.AddComponent<Camera>();
         camera.OrthographicSize = 9.6f;
         camera.CullingMask = 1 << FlatLayer;
-        camera.SetGradient(DemoPalette.SkyTop, DemoPalette.SkyBottom);
+        camera.SetGradient(AppPalette.SkyTop, AppPalette.SkyBottom);
         return camera;
     }
 
@@ -74,11 +75,11 @@ internal static class DemoWorld
         const int size = 256;
         var image = new PixelImage(size, size);
         float c = size / 2f;
-        ImagePainter.FillCircle(image, c, c, c - 2, DemoPalette.WoodDark);
-        ImagePainter.FillCircle(image, c, c, c - 12, DemoPalette.Wood);
+        ImagePainter.FillCircle(image, c, c, c - 2, AppPalette.WoodDark);
+        ImagePainter.FillCircle(image, c, c, c - 12, AppPalette.Wood);
         for (int ring = 1; ring <= 4; ring++)
-            ImagePainter.FillRing(image, c, c, c * ring / 5f + 2, c * ring / 5f - 1, DemoPalette.WoodDark.WithAlpha(0.55f));
-        ImagePainter.FillCircle(image, c, c, 14, DemoPalette.Coral);
+            ImagePainter.FillRing(image, c, c, c * ring / 5f + 2, c * ring / 5f - 1, AppPalette.WoodDark.WithAlpha(0.55f));
+        ImagePainter.FillCircle(image, c, c, 14, AppPalette.Coral);
         ImagePainter.Shade(image, 0.45f);
         return Quellor.Engine.Rendering.Sprite.FromImage(image, size);
     }
@@ -97,8 +98,8 @@ internal static class DemoWorld
         p.GravityModifier = 0.9f;
         p.EmissionRate = 70;
         p.MaxParticles = 200;
-        p.BeginColor = DemoPalette.Amber;
-        p.EndColor = DemoPalette.Coral.WithAlpha(0);
+        p.BeginColor = AppPalette.Amber;
+        p.EndColor = AppPalette.Coral.WithAlpha(0);
         p.EndSizeFactor = 0.35f;
         return p;
     }
@@ -118,8 +119,8 @@ internal static class DemoWorld
         p.StartSize = new FloatRange(0.1f, 0.24f);
         p.GravityModifier = 0.25f;
         p.MaxParticles = 180;
-        p.BeginColor = DemoPalette.Mint;
-        p.EndColor = DemoPalette.Lilac.WithAlpha(0);
+        p.BeginColor = AppPalette.Mint;
+        p.EndColor = AppPalette.Lilac.WithAlpha(0);
         return p;
     }
 }

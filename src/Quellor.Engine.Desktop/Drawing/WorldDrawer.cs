@@ -108,6 +108,11 @@ internal sealed class WorldDrawer(TextureCache textures, MeshCache meshes, LitSh
                 Lerp(trail.StartWidth, trail.EndWidth, a0), Lerp(trail.StartWidth, trail.EndWidth, a1),
                 EngineColor.Lerp(trail.StartColor, trail.EndColor, a0), EngineColor.Lerp(trail.StartColor, trail.EndColor, a1));
         }
+        if (n == 0) return;
+        float newest = trail.GetAge(n - 1);
+        Segment(trail.GetPosition(n - 1), trail.HeadPosition,
+            Lerp(trail.StartWidth, trail.EndWidth, newest), trail.StartWidth,
+            EngineColor.Lerp(trail.StartColor, trail.EndColor, newest), trail.StartColor);
     }
 
     private void DrawLine(LineRenderer line)

@@ -2,32 +2,25 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Physics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Quellor.Engine.Physics2D;
 
-/// <summary>
-/// One library body and the entity it stands for: a <see cref="Rigidbody2D"/>'s, or a lone collider's (then a
-/// static body). Keeps body and transform in step: a dynamic body writes its pose back after the step; any other
-/// follows the transform, driven by velocity so that it reaches the pose exactly at the end of the step.
-/// </summary>
+/// <summary>A <see cref="BodyHost{TRigidbody, TCollider}"/> over a 2D library body.</summary>
 internal sealed class BodyHost2D(Body body, Entity entity, Rigidbody2D? rigidbody)
+    : BodyHost<Rigidbody2D, Collider2D>(entity, rigidbody)
 {
     public Body Body { get; } = body;
 
-    public Entity Entity { get; } = entity;
+    public override bool IsDynamic => Rigidbody is { IsDynamic: true };
 
-    public Rigidbody2D? Rigidbody { get; } = rigidbody;
+    public override bool IsSimulated => Rigidbody?.IsSimulated ?? true;
 
-    public List<Collider2D> Colliders { get; } = new();
+    public override bool IsAwake => Body.Awake;
 
-    public PoseWatch Watch { get; } = new();
+    protected override bool IsStaticInLibrary => Body.BodyType == BodyType.Static;
 
-    /// <summary>The entity's lossy scale the fixtures were built for.</summary>
-    public Vector3 BuiltScale { get; set; }
-
-    public bool IsDynamic => Rigidbody is { IsDynamic: true };
-
-    public bool IsSimulated => Rigidbody?.IsSimulated ?? true;
+    protected override bool IsKinematicInLibrary => Body.BodyType == BodyType.Kinematic;
 
     public static BodyType LibraryType(RigidbodyType2D type) => type switch
     {
@@ -44,69 +37,26 @@ internal sealed class BodyHost2D(Body body, Entity entity, Rigidbody2D? rigidbod
         radians = AetherConvert.AngleAboutZ(t.Rotation);
     }
 
-    /// <summary>Places the body at the transform's pose at once (the body keeps its velocity).</summary>
-    public void Teleport()
-    {
-        ReadPose(out var position, out float radians);
-        Body.SetTransform(position.ToAether(), radians);
-        Watch.Capture(Entity.Transform);
-    }
-
-    /// <summary>Sets the velocities that carry the body to its transform's pose over one step.</summary>
-    public void FollowTransform(bool moved, float dt)
-    {
-        if (!moved)
-        {
-            if (Body.BodyType == BodyType.Kinematic) StopMotion();
-            return;
-        }
-        ReadPose(out var target, out float radians);
-        Watch.Capture(Entity.Transform);
-        var delta = target - Body.Position.ToNumerics();
-        float turn = AetherConvert.ShortestTurn(radians - Body.Rotation);
-        if (delta.Length() >= FollowLimits.MaxDistancePerStep || MathF.Abs(turn) >= FollowLimits.MaxRadiansPerStep)
-        {
-            Body.SetTransform(target.ToAether(), radians);
-            if (Body.BodyType == BodyType.Kinematic) StopMotion();
-            return;
-        }
-        if (delta == Vector2.Zero && turn == 0)
-        {
-            if (Body.BodyType == BodyType.Kinematic) StopMotion();
-            return;
-        }
-        // A static body cannot move by velocity; once it moves it is kinematic to the solver (same contacts).
-        if (Body.BodyType == BodyType.Static) Body.BodyType = BodyType.Kinematic;
-        Body.LinearVelocity = (delta / dt).ToAether();
-        Body.AngularVelocity = turn / dt;
-    }
-
-    public void WriteBack()
-    {
-        var t = Entity.Transform;
-        var p = Body.Position;
-        t.Position = new Vector3(p.X, p.Y, t.Position.Z);
-        t.Rotation = AetherConvert.RotationAboutZ(Body.Rotation);
-        Watch.Capture(t);
-    }
-
-    public void ApplyGravity(nkast.Aether.Physics2D.Common.Vector2 gravity)
+    public override void BeforeDynamicStep()
     {
         // The library has no per-body gravity scale: it ignores gravity and the scaled force is added here.
-        if (Body.Awake) Body.ApplyForce(gravity * (Body.Mass * Rigidbody!.GravityScale));
+        if (Body.Awake) Body.ApplyForce(Body.World.Gravity * (Body.Mass * Rigidbody!.GravityScale));
     }
 
-    public void ApplyBodyType()
+    public override void TakeRigidbodySettings()
     {
         var rb = Rigidbody!;
-        Body.BodyType = LibraryType(rb.BodyType);
-        if (rb.IsDynamic) ApplyRotationFreedom();
-        else StopMotion();
-        // The transform leads up to the switch: the next step starts the body from its current pose.
-        Watch.Invalidate();
+        Body.FixedRotation = rb.FreezeRotation;
+        Body.Enabled = rb.IsSimulated;
+        if (!rb.IsDynamic) return;
+        Body.LinearVelocity = rb.StoredVelocity.ToAether();
+        Body.AngularVelocity = rb.StoredAngularVelocity / AetherConvert.DegreesPerRadian;
     }
 
-    public void ApplyRotationFreedom()
+    public override void RememberMotion() =>
+        Rigidbody!.Remember(Body.LinearVelocity.ToNumerics(), Body.AngularVelocity * AetherConvert.DegreesPerRadian);
+
+    public override void ApplyRotationFreedom()
     {
         var rb = Rigidbody!;
         Body.FixedRotation = rb.FreezeRotation;
@@ -115,7 +65,7 @@ internal sealed class BodyHost2D(Body body, Entity entity, Rigidbody2D? rigidbod
     }
 
     /// <summary>Spreads the chosen mass over the fixtures by area (density), so inertia stays consistent.</summary>
-    public void ApplyMass()
+    public override void ApplyMass()
     {
         if (!IsDynamic) return;
         float area = 0;
@@ -130,10 +80,43 @@ internal sealed class BodyHost2D(Body body, Entity entity, Rigidbody2D? rigidbod
         Body.ResetMassData();
     }
 
-    private void StopMotion()
+    protected override void MakeKinematicInLibrary() => Body.BodyType = BodyType.Kinematic;
+
+    protected override void SetLibraryBodyType() => Body.BodyType = LibraryType(Rigidbody!.BodyType);
+
+    protected override void ApplyDynamicSettings() => ApplyRotationFreedom();
+
+    protected override PoseGap GapToTransform()
     {
-        if (Body.LinearVelocity != nkast.Aether.Physics2D.Common.Vector2.Zero)
-            Body.LinearVelocity = nkast.Aether.Physics2D.Common.Vector2.Zero;
+        ReadPose(out var target, out float radians);
+        var move = target - Body.Position.ToNumerics();
+        float turn = AetherConvert.ShortestTurn(radians - Body.Rotation);
+        return new PoseGap(new Vector3(move, 0), new Vector3(0, 0, turn));
+    }
+
+    protected override void PlaceAtTransform()
+    {
+        ReadPose(out var position, out float radians);
+        Body.SetTransform(position.ToAether(), radians);
+    }
+
+    protected override void DriveAcross(in PoseGap gap, float dt)
+    {
+        Body.LinearVelocity = (new Vector2(gap.Move.X, gap.Move.Y) / dt).ToAether();
+        Body.AngularVelocity = gap.Turn.Z / dt;
+    }
+
+    protected override void WritePoseToTransform()
+    {
+        var t = Entity.Transform;
+        var p = Body.Position;
+        t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+        t.Rotation = AetherConvert.RotationAboutZ(Body.Rotation);
+    }
+
+    protected override void StopMotion()
+    {
+        if (Body.LinearVelocity != AVector2.Zero) Body.LinearVelocity = AVector2.Zero;
         if (Body.AngularVelocity != 0) Body.AngularVelocity = 0;
     }
 }

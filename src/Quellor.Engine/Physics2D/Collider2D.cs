@@ -11,7 +11,7 @@ namespace Quellor.Engine.Physics2D;
 /// <see cref="Rigidbody2D"/> on its entity or an ancestor; without one it is a static body that follows the
 /// transform. A trigger reports overlaps and never pushes.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IWorldCollider<BodyHost2D>
 {
     private Vector2 offset;
     private bool isTrigger;
@@ -19,7 +19,7 @@ public abstract class Collider2D : Component
     internal BodyHost2D? Host;
     internal Fixture? Fixture;
     internal int Id;
-    internal PhysicsWorld2D? World;
+    internal BodyRoster2D? Roster;
 
     /// <summary>Watches this entity's pose relative to the body's entity, when they differ.</summary>
     internal readonly PoseWatch RelativeWatch = new();
@@ -47,12 +47,18 @@ public abstract class Collider2D : Component
     /// <summary>True while the collider takes part in the world (enabled, on an active entity).</summary>
     public bool IsInWorld => Fixture is not null;
 
-    protected internal override void OnEnabled() => (World ??= Runtime.Physics2D()).Add(this);
+    BodyHost2D? IWorldCollider<BodyHost2D>.Host { get => Host; set => Host = value; }
 
-    protected internal override void OnDisabled() => World?.Remove(this);
+    int IWorldCollider<BodyHost2D>.Id { get => Id; set => Id = value; }
+
+    PoseWatch IWorldCollider<BodyHost2D>.RelativeWatch => RelativeWatch;
+
+    protected internal override void OnEnabled() => (Roster ??= Runtime.Physics2D().Roster).Add(this);
+
+    protected internal override void OnDisabled() => Roster?.Remove(this);
 
     /// <summary>Rebuilds the shape in the world after a change of its parameters.</summary>
-    protected void ShapeChanged() => World?.Reshape(this);
+    protected void ShapeChanged() => Roster?.Reshape(this);
 
     /// <summary>Makes the library shape, with points mapped into the body's frame by <paramref name="toBody"/>.</summary>
     internal abstract Shape CreateShape(Matrix3x2 toBody);

@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld2D
     /// <summary>Tests every trigger against the shapes near it; pairs need a rigid body on at least one side.</summary>
     private void FindTriggerOverlaps()
     {
+        var triggers = Roster.Triggers;
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];

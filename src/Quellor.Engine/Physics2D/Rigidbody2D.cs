@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellor.Engine.Core;
+using Quellor.Engine.Physics;
 
 namespace Quellor.Engine.Physics2D;
 
@@ -9,7 +10,7 @@ namespace Quellor.Engine.Physics2D;
 /// (driven by velocity, so a kinematic child of a turning entity turns with it and still pushes what it meets).
 /// Angles are in degrees at this API.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IWorldRigidbody<BodyHost2D>
 {
     private RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     private float mass = 1f;
@@ -19,7 +20,7 @@ public sealed class Rigidbody2D : Component
     private float angularVelocity;
 
     internal BodyHost2D? Host;
-    internal PhysicsWorld2D? World;
+    internal BodyRoster2D? Roster;
 
     public RigidbodyType2D BodyType
     {
@@ -108,9 +109,11 @@ public sealed class Rigidbody2D : Component
         if (IsDynamic && Host is { } host) host.Body.ApplyLinearImpulse(impulse.ToAether());
     }
 
-    protected internal override void OnEnabled() => (World ??= Runtime.Physics2D()).Add(this);
+    BodyHost2D? IWorldRigidbody<BodyHost2D>.Host { get => Host; set => Host = value; }
 
-    protected internal override void OnDisabled() => World?.Remove(this);
+    protected internal override void OnEnabled() => (Roster ??= Runtime.Physics2D().Roster).Add(this);
+
+    protected internal override void OnDisabled() => Roster?.Remove(this);
 
     /// <summary>Keeps the motion of a body leaving the world, so that it resumes when the body comes back.</summary>
     internal void Remember(Vector2 linear, float angularDegrees)

@@ -1,31 +1,23 @@
-using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Quellor.Engine.Core;
 using Quellor.Engine.Physics;
 
 namespace Quellor.Engine.Physics3D;
 
-/// <summary>
-/// One library body and the entity it stands for: a <see cref="Rigidbody"/>'s, or a lone collider's (then a
-/// static body). Keeps body and transform in step: a dynamic body writes its pose back after the step; any other
-/// follows the transform, driven by velocity so that it reaches the pose exactly at the end of the step.
-/// </summary>
+/// <summary>A <see cref="BodyHost{TRigidbody, TCollider}"/> over a 3D library body.</summary>
 internal sealed class BodyHost3D(RigidBody body, Entity entity, Rigidbody? rigidbody)
+    : BodyHost<Rigidbody, Collider>(entity, rigidbody)
 {
     public RigidBody Body { get; } = body;
 
-    public Entity Entity { get; } = entity;
+    public override bool IsDynamic => Rigidbody is { IsDynamic: true };
 
-    public Rigidbody? Rigidbody { get; } = rigidbody;
+    public override bool IsAwake => Body.IsActive;
 
-    public List<Collider> Colliders { get; } = new();
+    protected override bool IsStaticInLibrary => Body.MotionType == MotionType.Static;
 
-    public PoseWatch Watch { get; } = new();
-
-    /// <summary>The entity's lossy scale the shapes were built for.</summary>
-    public Vector3 BuiltScale { get; set; }
-
-    public bool IsDynamic => Rigidbody is { IsDynamic: true };
+    protected override bool IsKinematicInLibrary => Body.MotionType == MotionType.Kinematic;
 
     public static MotionType LibraryType(RigidbodyType type) => type switch
     {
@@ -34,84 +26,68 @@ internal sealed class BodyHost3D(RigidBody body, Entity entity, Rigidbody? rigid
         _ => MotionType.Static,
     };
 
-    /// <summary>Places the body at the transform's pose at once (the body keeps its velocity).</summary>
-    public void Teleport()
-    {
-        var t = Entity.Transform;
-        Body.Position = t.Position.ToJitter();
-        Body.Orientation = t.Rotation.ToJitter();
-        Watch.Capture(t);
-    }
-
-    /// <summary>Sets the velocities that carry the body to its transform's pose over one step.</summary>
-    public void FollowTransform(bool moved, float dt)
-    {
-        if (!moved)
-        {
-            if (Body.MotionType == MotionType.Kinematic) StopMotion();
-            return;
-        }
-        var t = Entity.Transform;
-        var target = t.Position;
-        var rotation = t.Rotation;
-        Watch.Capture(t);
-        var delta = target - Body.Position.ToNumerics();
-        var turn = JitterConvert.TurnBetween(Body.Orientation.ToNumerics(), rotation);
-        if (delta.Length() >= FollowLimits.MaxDistancePerStep || turn.Length() >= FollowLimits.MaxRadiansPerStep)
-        {
-            Body.Position = target.ToJitter();
-            Body.Orientation = rotation.ToJitter();
-            if (Body.MotionType == MotionType.Kinematic) StopMotion();
-            return;
-        }
-        if (delta == Vector3.Zero && turn == Vector3.Zero)
-        {
-            if (Body.MotionType == MotionType.Kinematic) StopMotion();
-            return;
-        }
-        // A static body cannot move by velocity; once it moves it is kinematic to the solver (same contacts).
-        if (Body.MotionType == MotionType.Static) Body.MotionType = MotionType.Kinematic;
-        Body.Velocity = (delta / dt).ToJitter();
-        Body.AngularVelocity = (turn / dt).ToJitter();
-    }
-
-    public void WriteBack()
-    {
-        var t = Entity.Transform;
-        t.Position = Body.Position.ToNumerics();
-        t.Rotation = Body.Orientation.ToNumerics();
-        Watch.Capture(t);
-    }
-
-    public void ApplyBodyType()
+    public override void TakeRigidbodySettings()
     {
         var rb = Rigidbody!;
-        Body.MotionType = LibraryType(rb.BodyType);
-        if (rb.IsDynamic)
-        {
-            Body.AffectedByGravity = rb.UseGravity;
-            ApplyRotationFreedom();
-        }
-        else StopMotion();
-        // The transform leads up to the switch: the next step starts the body from its current pose.
-        Watch.Invalidate();
+        Body.AffectedByGravity = rb.UseGravity;
+        ApplyRotationFreedom();
+        if (!rb.IsDynamic) return;
+        Body.Velocity = rb.StoredVelocity.ToJitter();
+        Body.AngularVelocity = (rb.StoredAngularVelocity / JitterConvert.DegreesPerRadian).ToJitter();
     }
 
-    public void ApplyRotationFreedom()
-    {
-        var rb = Rigidbody!;
-        Body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
-    }
+    public override void RememberMotion() =>
+        Rigidbody!.Remember(Body.Velocity.ToNumerics(), Body.AngularVelocity.ToNumerics() * JitterConvert.DegreesPerRadian);
 
-    public void ApplyMass()
+    public override void ApplyRotationFreedom() =>
+        Body.AllowedMotion = Rigidbody!.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+
+    public override void ApplyMass()
     {
         if (IsDynamic) Body.SetMassInertia(Rigidbody!.Mass);
     }
 
-    private void StopMotion()
+    protected override void MakeKinematicInLibrary() => Body.MotionType = MotionType.Kinematic;
+
+    protected override void SetLibraryBodyType() => Body.MotionType = LibraryType(Rigidbody!.BodyType);
+
+    protected override void ApplyDynamicSettings()
+    {
+        Body.AffectedByGravity = Rigidbody!.UseGravity;
+        ApplyRotationFreedom();
+    }
+
+    protected override PoseGap GapToTransform()
+    {
+        var t = Entity.Transform;
+        return new PoseGap(t.Position - Body.Position.ToNumerics(),
+            JitterConvert.TurnBetween(Body.Orientation.ToNumerics(), t.Rotation));
+    }
+
+    protected override void PlaceAtTransform()
+    {
+        var t = Entity.Transform;
+        Body.Position = t.Position.ToJitter();
+        Body.Orientation = t.Rotation.ToJitter();
+    }
+
+    protected override void DriveAcross(in PoseGap gap, float dt)
+    {
+        Body.Velocity = (gap.Move / dt).ToJitter();
+        Body.AngularVelocity = (gap.Turn / dt).ToJitter();
+    }
+
+    protected override void WritePoseToTransform()
+    {
+        var t = Entity.Transform;
+        t.Position = Body.Position.ToNumerics();
+        t.Rotation = Body.Orientation.ToNumerics();
+    }
+
+    protected override void StopMotion()
     {
         if (Body.MotionType == MotionType.Static) return;
-        if (Body.Velocity != Jitter2.LinearMath.JVector.Zero) Body.Velocity = Jitter2.LinearMath.JVector.Zero;
-        if (Body.AngularVelocity != Jitter2.LinearMath.JVector.Zero) Body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        if (Body.Velocity != JVector.Zero) Body.Velocity = JVector.Zero;
+        if (Body.AngularVelocity != JVector.Zero) Body.AngularVelocity = JVector.Zero;
     }
 }

@@ -10,7 +10,7 @@ namespace Quellor.Engine.Physics3D;
 /// <see cref="Rigidbody"/> on its entity or an ancestor; without one it is a static body that follows the
 /// transform. A trigger reports overlaps and never pushes.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IWorldCollider<BodyHost3D>
 {
     private Vector3 center;
     private bool isTrigger;
@@ -18,7 +18,7 @@ public abstract class Collider : Component
     internal BodyHost3D? Host;
     internal ColliderShape? Shape;
     internal int Id;
-    internal PhysicsWorld3D? World;
+    internal BodyRoster3D? Roster;
 
     /// <summary>Watches this entity's pose relative to the body's entity, when they differ.</summary>
     internal readonly PoseWatch RelativeWatch = new();
@@ -46,11 +46,18 @@ public abstract class Collider : Component
     /// <summary>True while the collider takes part in the world (enabled, on an active entity).</summary>
     public bool IsInWorld => Shape is not null;
 
-    protected internal override void OnEnabled() => (World ??= Runtime.Physics3D()).Add(this);
+    BodyHost3D? IWorldCollider<BodyHost3D>.Host { get => Host; set => Host = value; }
 
-    protected internal override void OnDisabled() => World?.Remove(this);
+    int IWorldCollider<BodyHost3D>.Id { get => Id; set => Id = value; }
 
-    protected void ShapeChanged() => World?.Reshape(this);
+    PoseWatch IWorldCollider<BodyHost3D>.RelativeWatch => RelativeWatch;
+
+    protected internal override void OnEnabled() => (Roster ??= Runtime.Physics3D().Roster).Add(this);
+
+    protected internal override void OnDisabled() => Roster?.Remove(this);
+
+    /// <summary>Rebuilds the shape in the world after a change of its parameters.</summary>
+    protected void ShapeChanged() => Roster?.Reshape(this);
 
     /// <summary>The library primitive in local units, centred on the origin and running along its y axis.</summary>
     internal abstract RigidBodyShape CreatePrimitive();

@@ -11,8 +11,6 @@ public sealed partial class PhysicsWorld3D
     private readonly PhysicsEventQueue<Collider, Vector3> events = new();
     private readonly OverlapPairs<Collider> overlaps = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly Action<Arbiter> beginCollide;
-    private readonly Action<Arbiter> endCollide;
     private readonly Action<Collider, Collider> triggerBegan;
     private readonly Action<Collider, Collider> triggerEnded;
 
@@ -70,6 +68,7 @@ public sealed partial class PhysicsWorld3D
     /// <summary>Tests every trigger against the shapes near it; pairs need a rigid body on at least one side.</summary>
     private void FindTriggerOverlaps()
     {
+        var triggers = Roster.Triggers;
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellor.Engine.Core;
+using Quellor.Engine.Physics;
 
 namespace Quellor.Engine.Physics3D;
 
@@ -8,7 +9,7 @@ namespace Quellor.Engine.Physics3D;
 /// and writes its pose to the transform after each step; a kinematic or static body follows its transform,
 /// driven by velocity, so it reaches each pose exactly and carries what rides on it. Angles are in degrees.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IWorldRigidbody<BodyHost3D>
 {
     private RigidbodyType bodyType = RigidbodyType.Dynamic;
     private float mass = 1f;
@@ -18,7 +19,7 @@ public sealed class Rigidbody : Component
     private Vector3 angularVelocity;
 
     internal BodyHost3D? Host;
-    internal PhysicsWorld3D? World;
+    internal BodyRoster3D? Roster;
 
     public RigidbodyType BodyType
     {
@@ -135,9 +136,11 @@ public sealed class Rigidbody : Component
 
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
-    protected internal override void OnEnabled() => (World ??= Runtime.Physics3D()).Add(this);
+    BodyHost3D? IWorldRigidbody<BodyHost3D>.Host { get => Host; set => Host = value; }
 
-    protected internal override void OnDisabled() => World?.Remove(this);
+    protected internal override void OnEnabled() => (Roster ??= Runtime.Physics3D().Roster).Add(this);
+
+    protected internal override void OnDisabled() => Roster?.Remove(this);
 
     /// <summary>Keeps the motion of a body leaving the world, so that it resumes when the body comes back.</summary>
     internal void Remember(Vector3 linear, Vector3 angularDegrees)

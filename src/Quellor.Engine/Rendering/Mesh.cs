@@ -13,13 +13,9 @@ public sealed class Mesh
 
     public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, string name = "mesh")
     {
-        if (vertices.Length == 0 || vertices.Length > MaxVertices)
-            throw new ArgumentException($"a mesh has 1 to {MaxVertices} vertices, not {vertices.Length}", nameof(vertices));
+        Validate(vertices, indices);
         if (normals.Length != vertices.Length) throw new ArgumentException("one normal per vertex", nameof(normals));
         if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException("one colour per vertex", nameof(colors));
-        if (indices.Length == 0 || indices.Length % 3 != 0) throw new ArgumentException("indices come in whole triangles", nameof(indices));
-        foreach (int i in indices)
-            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"index {i} is past the {vertices.Length} vertices", nameof(indices));
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
@@ -31,6 +27,7 @@ public sealed class Mesh
     /// <summary>A mesh from positions and triangles, with normals averaged from the faces around each vertex.</summary>
     public static Mesh FromTriangles(Vector3[] vertices, int[] indices, Color[]? colors = null, string name = "mesh")
     {
+        Validate(vertices, indices);
         var normals = new Vector3[vertices.Length];
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
@@ -70,6 +67,15 @@ public sealed class Mesh
     {
         Bounds = ComputeBounds(Vertices);
         Version++;
+    }
+
+    private static void Validate(Vector3[] vertices, int[] indices)
+    {
+        if (vertices.Length == 0 || vertices.Length > MaxVertices)
+            throw new ArgumentException($"a mesh has 1 to {MaxVertices} vertices, not {vertices.Length}", nameof(vertices));
+        if (indices.Length == 0 || indices.Length % 3 != 0) throw new ArgumentException("indices come in whole triangles", nameof(indices));
+        foreach (int i in indices)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"index {i} is past the {vertices.Length} vertices", nameof(indices));
     }
 
     private static Bounds ComputeBounds(Vector3[] vertices)

@@ -38,7 +38,8 @@ public sealed partial class ParticleSystem
     private void EmitOver(float dt)
     {
         float end = cycleTime + dt;
-        while (burstCursor < bursts.Length && bursts[burstCursor].Time <= end) Emit(bursts[burstCursor++].Count);
+        // A little slack keeps float rounding from pushing a burst due this frame to the next.
+        while (burstCursor < bursts.Length && bursts[burstCursor].Time <= end + 1e-5f) Emit(bursts[burstCursor++].Count);
         emitDebt += EmissionRate * dt;
         int due = (int)emitDebt;
         emitDebt -= due;

@@ -12,6 +12,8 @@ public sealed class TrailRenderer : Renderer
     private Vector3[] positions = new Vector3[32];
     private float[] births = new float[32];
     private int first;
+    private Vector3 lastLaid;
+    private bool hasLaid;
 
     /// <summary>Seconds a point lives; 0 hides the trail.</summary>
     public float Lifetime { get; set; } = 0.5f;
@@ -28,7 +30,7 @@ public sealed class TrailRenderer : Renderer
 
     public bool Emitting { get; set; } = true;
 
-    /// <summary>Laid points, oldest first; the head follows the entity.</summary>
+    /// <summary>Laid points, oldest first; the ribbon runs on from the newest to <see cref="HeadPosition"/>.</summary>
     public int PointCount { get; private set; }
 
     public Vector3 GetPosition(int index) => positions[(first + index) % positions.Length];
@@ -40,7 +42,14 @@ public sealed class TrailRenderer : Renderer
         return Math.Clamp((Time.Time - births[(first + index) % births.Length]) / Lifetime, 0, 1);
     }
 
-    public void Clear() => PointCount = 0;
+    /// <summary>Where the ribbon ends: the entity itself, between laid points.</summary>
+    public Vector3 HeadPosition => Transform.Position;
+
+    public void Clear()
+    {
+        PointCount = 0;
+        hasLaid = false;
+    }
 
     protected internal override void OnLateUpdate()
     {
@@ -52,15 +61,11 @@ public sealed class TrailRenderer : Renderer
         }
         if (!Emitting || Lifetime <= 0) return;
         var head = Transform.Position;
-        if (PointCount >= 2 && Vector3.DistanceSquared(GetPosition(PointCount - 2), head) < MinVertexDistance * MinVertexDistance)
-        {
-            // Too close to lay a new point: the newest one rides along with the entity.
-            int newest = (first + PointCount - 1) % positions.Length;
-            positions[newest] = head;
-            births[newest] = now;
-            return;
-        }
+        float min = MinVertexDistance * MinVertexDistance;
+        if (hasLaid && Vector3.DistanceSquared(lastLaid, head) < min) return;
         Append(head, now);
+        lastLaid = head;
+        hasLaid = true;
     }
 
     protected internal override void OnDisabled()

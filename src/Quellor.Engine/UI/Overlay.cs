@@ -24,6 +24,12 @@ public sealed class Overlay : IInputSystem
     public bool Button(ScreenRect rect, string label)
     {
         var input = runtime.Input;
+        // The overlay may have been made by this very call, after this frame's input was read.
+        if (input.PointerDown && !pressActive)
+        {
+            pressPosition = input.PointerPosition;
+            pressActive = true;
+        }
         bool pressStartedInside = pressActive && rect.Contains(pressPosition);
         bool inside = rect.Contains(input.PointerPosition);
         buttons.Add(new OverlayButton(rect, label, pressStartedInside && inside && input.PointerHeld));

@@ -1,6 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
 using Quellor.Engine.Scenes;
+using Quellor.Engine.UI;
 using Quellor.Engine.Storage;
 
 namespace tolvik_esports;
@@ -32,6 +33,12 @@ public sealed class GameLauncher : Component
     }
 
     protected override void OnStart() => LoadTestPackage();
+
+    protected override void OnUpdate()
+    {
+        // The always-present debug button: it repeats the test-mode start, so it does something only in test mode.
+        if (Overlay.For(Runtime).Button(new ScreenRect(10, 10, 50, 50), "Click")) LoadTestPackage();
+    }
 
     private void LoadTestPackage()
     {

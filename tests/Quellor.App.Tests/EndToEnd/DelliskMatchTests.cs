@@ -31,6 +31,16 @@ public sealed class DelliskMatchTests : IDisposable
             }),
         }, at: 0.5);
 
+    private static string OpponentScore(int score, double at) =>
+        JsonSerializer.Serialize(new { call = "scoreRecieve", arg = score.ToString(CultureInfo.InvariantCulture), at });
+
+    private static List<JsonElement> Records(AppProcess.Result result, string eventType) => result.Stdout
+        .Select(line => JsonDocument.Parse(line).RootElement)
+        .Where(e => e.GetProperty("method").GetString() == "AndroidSendMessage")
+        .Select(e => JsonDocument.Parse(e.GetProperty("arg").GetString()!).RootElement)
+        .Where(e => e.GetProperty("eventType").GetString() == eventType)
+        .ToList();
+
     private static List<(string Type, string Data)> Events(AppProcess.Result result) => result.Stdout
         .Select(line => JsonDocument.Parse(line).RootElement)
         .Select(e => e.GetProperty("method").GetString() == "OnQuellorViewClose"
@@ -49,7 +59,7 @@ public sealed class DelliskMatchTests : IDisposable
     [InlineData(true)]
     public void A_thirty_second_pvp_match_reports_every_second_and_ends_with_the_final_score(bool bot)
     {
-        var result = Play(Init(), Gameplay("pvp", bot, 30));
+        var result = Play(Init(), Gameplay("pvp", bot, 30), OpponentScore(12, 5), OpponentScore(30, 15));
         var events = Events(result);
 
         Assert.Equal(0, result.ExitCode);
@@ -63,6 +73,20 @@ public sealed class DelliskMatchTests : IDisposable
         Assert.True(int.Parse(events[end].Data, CultureInfo.InvariantCulture) >= scores[^1]);
         Assert.Equal(("OnQuellorViewClose", ""), events[^1]);
         Assert.Single(events, e => e.Type == "gameOver");
+
+        var opponentScores = Records(result, "opponentScore");
+        var opponentEnds = Records(result, "opponentGameOver");
+        if (!bot)
+        {
+            Assert.Empty(opponentScores);
+            Assert.Empty(opponentEnds);
+            return;
+        }
+        Assert.InRange(opponentScores.Count, 27, 31);
+        Assert.All(opponentScores, e => Assert.Equal("bot-9", e.GetProperty("opponentID").GetString()));
+        var botEnd = Assert.Single(opponentEnds);
+        Assert.Equal(JsonValueKind.Array, botEnd.GetProperty("predictedScore").ValueKind);
+        Assert.True(events.FindIndex(e => e.Type == "opponentGameOver") < end);
     }
 
     [Fact]

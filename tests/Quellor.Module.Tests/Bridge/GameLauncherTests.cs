@@ -143,4 +143,25 @@ public sealed class GameLauncherTests : IDisposable
         Launcher.UnloadAssetbundle();
         Assert.Contains("#### 2 quellor asset bundles are unloaded", module.Log);
     }
+
+    [Fact]
+    public void The_debug_button_repeats_the_test_start_only_in_test_mode()
+    {
+        var bundled = Path.Combine(module.DataDir, "bundled");
+        Directory.CreateDirectory(bundled);
+        File.WriteAllBytes(Path.Combine(bundled, "sample"), PackageZip.Build(
+            ("manifest.json", PackageZip.Manifest(scenes: ["S/Sample.scene"])), ("S/Sample.scene", EmptyScene)));
+        module.Headless.Runtime.BundledContent = new Quellor.Engine.Storage.BundledContent(bundled);
+        Launcher.assetBundleName = "sample";
+
+        module.Headless.Input.Tap(new System.Numerics.Vector2(35, 35));
+        module.Headless.Step(3);
+        Assert.Empty(module.Host.Sent);
+
+        Launcher.EnableTestMode = true;
+        module.Headless.Input.Tap(new System.Numerics.Vector2(35, 35));
+        module.Headless.Step(3);
+        Assert.Equal(new[] { """{"eventType":"gameLoaded","data":""}""" }, module.Host.Sent);
+        Assert.Equal("Sample", module.Headless.Runtime.Scenes.ActiveScene.Name);
+    }
 }

@@ -11,14 +11,14 @@ namespace Dellisk;
 public sealed class UIController : Component
 {
     public PlayerController? playerController;
-    public ITextSink? currentLevelText;
-    public ITextSink? nextLevelText;
-    public ITextSink? scoreText;
+    public Text? currentLevelText;
+    public Text? nextLevelText;
+    public Text? scoreText;
     public Image? levelProgressImage;
     public Entity? scoreLabel;
     public Entity? tapToPlayObject;
     public Entity? gameOverPanel;
-    public ITextSink? resultScoreText;
+    public Text? resultScoreText;
     public int totalPlatformsCount;
 
     private Action<Platform> showSmash = null!;
@@ -53,9 +53,9 @@ public sealed class UIController : Component
     public void Init(int levelID, int totalPlatforms, int score)
     {
         totalPlatformsCount = totalPlatforms;
-        currentLevelText?.SetText(DecimalText.Of(levelID));
-        nextLevelText?.SetText(DecimalText.Of(levelID + 1));
-        scoreText?.SetText(DecimalText.Of(score));
+        SetText(currentLevelText, DecimalText.Of(levelID));
+        SetText(nextLevelText, DecimalText.Of(levelID + 1));
+        SetText(scoreText, DecimalText.Of(score));
         ShowProgress(0f);
     }
 
@@ -68,7 +68,7 @@ public sealed class UIController : Component
     public void ShowGameOverPanel(bool showRevive)
     {
         gameOverPanel?.SetActive(true);
-        resultScoreText?.SetText(DecimalText.Of(GameController.Score));
+        SetText(resultScoreText, DecimalText.Of(GameController.Score));
     }
 
     public void DisableGameOverPanel() => gameOverPanel?.SetActive(false);
@@ -76,10 +76,15 @@ public sealed class UIController : Component
     private void OnPlatformDestructed(Platform platform)
     {
         ShowProgress(1f - (float)platform.platformIndex / totalPlatformsCount);
-        scoreText?.SetText(DecimalText.Of(GameController.Score));
+        SetText(scoreText, DecimalText.Of(GameController.Score));
         if (PvPController.instance is not { } match) return;
         scoreLabel?.SetActive(false);
         match.pvpUI?.SetPlayerScore(GameController.Score);
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null) label.Content = value;
     }
 
     private void ShowProgress(float fill)

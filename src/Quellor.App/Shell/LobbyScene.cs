@@ -1,0 +1,79 @@
+using Quellor.App.Ui;
+using Quellor.Engine.Core;
+using Quellor.Engine.Rendering;
+using Quellor.Engine.Scenes;
+using Quellor.Engine.UI;
+
+namespace Quellor.App.Shell;
+
+/// <summary>The shell's lobby: the six games, the match kind and length, the player's name, Play, and the last result.</summary>
+internal static class LobbyScene
+{
+    public const string Name = "ShellLobby";
+
+    private static readonly Sprite Card = Sprites.RoundedRectangle(4.8f, 3.0f, 0.22f);
+    private static readonly Sprite Pill = Sprites.RoundedRectangle(2.4f, 1.0f, 0.45f);
+
+    public static SceneDefinition Definition(ShellWindow shell) => new(Name, runtime => Build(runtime, shell));
+
+    private static void Build(Runtime runtime, ShellWindow shell)
+    {
+        var camera = runtime.CreateEntity("camera").AddComponent<Camera>();
+        camera.Entity.Tag = Camera.MainCameraTag;
+        camera.Clear = CameraClear.Gradient;
+        camera.SetGradient(AppPalette.SkyTop, AppPalette.SkyBottom);
+
+        var root = runtime.CreateEntity("lobby").AddComponent<Canvas>().Transform;
+        var lobby = root.Entity.AddComponent<LobbyController>();
+        lobby.Shell = shell;
+        UiKit.Label(runtime, root, "Quellor Games", 40, 60, 1000, 110, 84, color: AppPalette.Cream);
+        UiKit.Label(runtime, root, "Pick a game and a match, then play", 40, 170, 1000, 56, 34);
+
+        for (int i = 0; i < GameCatalog.Games.Count; i++)
+            lobby.Cards.Add(GameCard(runtime, root, GameCatalog.Games[i], 40 + (i % 2) * 520, 250 + (i / 2) * 320, shell));
+
+        UiKit.Label(runtime, root, "Match", 40, 1215, 400, 50, 34, TextAnchor.MiddleLeft);
+        string[] kinds = ["Bot · to win", "Bot · to lose", "Live", "Tournament"];
+        for (int i = 0; i < kinds.Length; i++)
+            lobby.KindButtons.Add(Choice(runtime, root, kinds[i], 40 + i * 252, 1270, 240, 96));
+
+        UiKit.Label(runtime, root, "Length", 40, 1390, 400, 50, 34, TextAnchor.MiddleLeft);
+        for (int i = 0; i < LobbyChoice.Durations.Length; i++)
+            lobby.DurationButtons.Add(Choice(runtime, root, $"{LobbyChoice.Durations[i]} s", 40 + i * 202, 1445, 190, 90));
+
+        UiKit.Label(runtime, root, "Name", 40, 1560, 400, 50, 34, TextAnchor.MiddleLeft);
+        lobby.NameField = Choice(runtime, root, "", 40, 1615, 600, 104);
+        lobby.NameText = lobby.NameField.GetComponentInChildren<Text>()!;
+        lobby.PlayButton = UiKit.Button(runtime, root, "Play", 680, 1615, 360, 104, AppPalette.Coral, Pill);
+        lobby.ResultText = UiKit.Label(runtime, root, "", 40, 1740, 1000, 120, 32, color: AppPalette.Cream);
+        lobby.ResultText.RichText = true;
+    }
+
+    private static GameCard GameCard(Runtime runtime, Transform root, GameEntry game, float x, float y, ShellWindow shell)
+    {
+        var frame = UiKit.Box(runtime, game.Name + " frame", root, x - 6, y - 6, 492, 312, AppPalette.Amber, Card);
+        frame.RaycastTarget = false;
+        var face = UiKit.Box(runtime, game.Name, root, x, y, 480, 300, AppPalette.Card, Card);
+        var button = face.Entity.AddComponent<Button>();
+        GameIcon.Build(runtime, face.Transform, game.Name, 30, 30, 150);
+        UiKit.Label(runtime, face.Transform, game.Title, 200, 40, 260, 64, 48, TextAnchor.MiddleLeft, AppPalette.Cream);
+        var blurb = UiKit.Label(runtime, face.Transform, game.Blurb, 200, 110, 260, 110, 28, TextAnchor.UpperLeft);
+        blurb.Wrap = true;
+        bool installed = shell.IsInstalled(game);
+        UiKit.Label(runtime, face.Transform, installed ? "ready" : "coming soon", 30, 220, 420, 50, 28, TextAnchor.MiddleLeft,
+            installed ? AppPalette.Mint : AppPalette.Label);
+        button.Interactable = installed;
+        button.DisabledColor = new Color(0.75f, 0.75f, 0.75f); // dimmed, but opaque over the chosen-card frame
+        return new GameCard(game, button, frame.Entity);
+    }
+
+    private static Button Choice(Runtime runtime, Transform root, string caption, float x, float y, float width, float height)
+    {
+        var button = UiKit.Button(runtime, root, caption, x, y, width, height, AppPalette.Track, Pill);
+        button.GetComponentInChildren<Text>()!.FontSize = 32;
+        return button;
+    }
+}
+
+/// <summary>One game's card in the lobby: its button and the frame that marks it as chosen.</summary>
+internal sealed record GameCard(GameEntry Game, Button Button, Entity Frame);

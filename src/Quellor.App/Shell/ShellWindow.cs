@@ -1,0 +1,79 @@
+using Quellor.App.Hosts;
+using Quellor.Engine.Core;
+using Quellor.Module;
+
+namespace Quellor.App.Shell;
+
+/// <summary>
+/// The desktop host shell in the window: a lobby to choose a match, the host's part of the match while it runs,
+/// and the lobby again with the result when the module closes its view.
+/// </summary>
+public sealed class ShellWindow
+{
+    private readonly AppOptions options;
+    private readonly HostRouter router = new();
+    private ShellSession? session;
+
+    public ShellWindow(Runtime runtime, AppOptions options)
+    {
+        Runtime = runtime;
+        this.options = options;
+    }
+
+    public Runtime Runtime { get; }
+
+    public MatchResult? LastResult { get; private set; }
+
+    public bool InMatch => session is not null;
+
+    public int Run(IFrameDriver driver)
+    {
+        Open();
+        driver.Run(Step, static () => true);
+        return AppRuntime.ExitCodeOf(driver);
+    }
+
+    /// <summary>Installs the module and shows the lobby, or starts the match the command line asked for.</summary>
+    public void Open()
+    {
+        QuellorModule.Install(Runtime, router);
+        Runtime.Scenes.Registry.Register(LobbyScene.Definition(this));
+        MatchKeys.Create(this);
+        if (options.Game is { } game)
+            StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName));
+        else ShowLobby();
+    }
+
+    /// <summary>Whether a game's package is installed, so the lobby can offer it.</summary>
+    public bool IsInstalled(GameEntry game) => File.Exists(Path.Combine(Runtime.DataFolder.Root, game.PackageFile));
+
+    public void StartMatch(LobbyChoice choice)
+    {
+        var setup = new MatchSetup(GameCatalog.Find(choice.Game), choice.Kind, choice.DurationSeconds, choice.PlayerName,
+            MatchSetup.NewRoomId());
+        session = new ShellSession(Runtime, setup);
+        router.Current = session;
+        QuellorModule.Start(Runtime);
+        session.Begin();
+        Runtime.Log.Info($"shell: {setup.Game.Name} {MatchKinds.OptionName(setup.Kind)} match of {setup.DurationSeconds} s in room {setup.RoomId}");
+    }
+
+    public void SendBack() => session?.SendBack();
+
+    public void SendForceEnd() => session?.SendForceEnd();
+
+    /// <summary>Before each frame: the simulated opponent moves on, and a finished match returns to the lobby.</summary>
+    public void Step()
+    {
+        if (session is null) return;
+        session.Step();
+        if (session.Result is not { } result) return;
+        LastResult = result;
+        Runtime.Log.Info($"shell: match over: you {result.PlayerScore}, opponent {result.OpponentScore?.ToString() ?? "-"}, winner {result.Winner}");
+        session = null;
+        router.Current = null;
+        ShowLobby();
+    }
+
+    private void ShowLobby() => Runtime.Scenes.Load(LobbyScene.Name);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using Quellor.Engine.Core;
+using Quellor.Engine.Physics;
+
+namespace Quellor.Engine.Physics2D;
+
+/// <summary>The bodies of the 2D world, made as library bodies with one fixture per collider.</summary>
+internal sealed class BodyRoster2D(World world) : BodyRoster<BodyHost2D, Rigidbody2D, Collider2D>
+{
+    protected override BodyHost2D CreateBody(Entity entity, Rigidbody2D? rigidbody)
+    {
+        var t = entity.Transform;
+        var p = t.Position;
+        var type = BodyHost2D.LibraryType(rigidbody?.BodyType ?? RigidbodyType2D.Static);
+        var body = world.CreateBody(new(p.X, p.Y), AetherConvert.AngleAboutZ(t.Rotation), type);
+        body.IgnoreGravity = true;
+        return new BodyHost2D(body, entity, rigidbody);
+    }
+
+    protected override void DestroyBody(BodyHost2D host) => world.Remove(host.Body);
+
+    protected override void AddShape(Collider2D collider, BodyHost2D host)
+    {
+        var fixture = host.Body.CreateFixture(collider.CreateShape(ColliderToBody(collider, host)));
+        fixture.Tag = collider;
+        fixture.IsSensor = collider.IsTrigger;
+        collider.Fixture = fixture;
+    }
+
+    protected override void RemoveShape(Collider2D collider, BodyHost2D host)
+    {
+        // Removing the fixture ends its contacts; their exits are queued while the collider still knows its body.
+        host.Body.Remove(collider.Fixture);
+        collider.Fixture = null;
+    }
+
+    /// <summary>Maps the collider's local plane into the body's frame (the host entity's position and turn, unscaled).</summary>
+    private static Matrix3x2 ColliderToBody(Collider2D collider, BodyHost2D host)
+    {
+        var m = collider.Transform.LocalToWorld;
+        var colliderToWorld = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        host.ReadPose(out var position, out float radians);
+        var bodyToWorld = Matrix3x2.CreateRotation(radians) * Matrix3x2.CreateTranslation(position);
+        Matrix3x2.Invert(bodyToWorld, out var worldToBody);
+        return colliderToWorld * worldToBody;
+    }
+}

@@ -1,0 +1,149 @@
+using BotState = Zembra.BotState;
+using PvpBotData = Zembra.PvpBotData;
+using System.Globalization;
+using Quellor.Engine.Core;
+using Quellor.Engine.Json;
+
+namespace Corvane;
+
+/// <summary>
+/// Turns the host's start-match event into a knife-game match: head-to-head with a countdown, a bot for an
+/// anonymous opponent and the opponent's score and lives on show, or a tournament that ends only by lives or
+/// by the host.
+/// </summary>
+public sealed class PvPController : Component
+{
+    public static PvPController? instance;
+
+    static PvPController() => ProcessState.Register(() => instance = null);
+
+    public PvpBot? pvpBot;
+    public float totalGamePlayDuration = 30f;
+    public bool isPvPModeSelected;
+    public string? OPPONENT_ID;
+    public bool isAnonymous;
+    public int opponentScore;
+    public TimeCountDown? timeCounter;
+    public bool playingAgainstBot;
+
+    private int shownOpponentScore = -1;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        MessageReceiver.StartGameMode += InitializaGamePlay;
+        MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
+    }
+
+    protected override void OnStart() => UpdateOpponentLifes(3);
+
+    protected override void OnDestroyed()
+    {
+        MessageReceiver.StartGameMode -= InitializaGamePlay;
+        MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
+        if (instance == this) instance = null;
+    }
+
+    public void InitializaGamePlay(gameType pType, string? json)
+    {
+        Log.Info("quellor Game type is : " + pType);
+        SetGameType(pType);
+        if (pType != gameType.pvp) return;
+
+        Log.Info(json ?? "");
+        var props = ParseAndMakeJsonObject(json);
+        totalGamePlayDuration = props.gamePlayDuration;
+        timeCounter!.SetTimeData((int)props.gamePlayDuration);
+        timeCounter.StartCountDown();
+        if (GamePlayManager.instance is { } manager) manager.roomId = props.roomId ?? "";
+
+        var opponent = props.opponent;
+        if (opponent.isAnnonymous)
+        {
+            playingAgainstBot = true;
+            var bot = pvpBot!;
+            bot.opponentID = opponent.userId;
+            bot.gameTotalTime = props.gamePlayDuration;
+            bot.pvpBotData = new PvpBotData(opponent.minScore, opponent.maxScore, opponent.isWorthy);
+            bot.currentBotType = opponent.isWorthy ? BotType.Fast : BotType.Slow;
+            Log.Info("quellor Game type is : " + props.gamePlayDuration.ToString(CultureInfo.InvariantCulture));
+            bot.SetBotState(BotState.Running);
+            OPPONENT_ID = opponent.userId;
+            isAnonymous = true;
+        }
+        SetPvPUI(props);
+    }
+
+    public void SetGameType(gameType gType)
+    {
+        var manager = GamePlayManager.instance;
+        if (gType == gameType.pvp)
+        {
+            manager?.ShowPvPPanel(true);
+            manager?.ShowTournamentPanel(false);
+            return;
+        }
+        isPvPModeSelected = false;
+        manager?.ShowPvPPanel(false);
+        manager?.ShowTournamentPanel(true);
+    }
+
+    /// <summary>
+    /// Reads a match description. The player's keys must be there; the opponent's are read in one guarded block,
+    /// so a broken opponent record keeps its defaults from the failing key on (and is then no bot).
+    /// </summary>
+    public PvPProps ParseAndMakeJsonObject(string? json)
+    {
+        var root = JsonValue.ParseObject(json);
+        var props = new PvPProps();
+        var player = root.GetObject("player");
+        props.player.userId = player.GetString("userId");
+        props.player.userName = player.GetString("userName");
+        props.player.userProfileImage = player.GetString("userProfileImage");
+        try
+        {
+            var record = root.GetObject("opponent");
+            var opponent = props.opponent;
+            opponent.userId = record.GetString("userId");
+            opponent.userName = record.GetString("userName");
+            opponent.userProfileImage = record.GetString("userProfileImage");
+            if (record.Has("minScore")) opponent.minScore = record.GetInt32("minScore");
+            if (record.Has("maxScore")) opponent.maxScore = record.GetInt32("maxScore");
+            if (record.Has("isWorthy")) opponent.isWorthy = record.GetBoolean("isWorthy");
+            if (record.Has("isAnonymous")) opponent.isAnnonymous = record.GetBoolean("isAnonymous");
+        }
+        catch (JsonFormatException ex)
+        {
+            Log.Info("quellor exception is : " + ex.Message);
+        }
+        props.gamePlayDuration = root.GetSingle("gamePlayDuration");
+        props.roomId = root.GetString("roomId");
+        return props;
+    }
+
+    public void SetPvPUI(PvPProps props)
+    {
+        isPvPModeSelected = true;
+        var manager = GamePlayManager.instance;
+        if (manager is null) return;
+        manager.UpdatePlayerPicture(props.player.userProfileImage);
+        manager.UpdateOpponentPicture(props.opponent.userProfileImage);
+        manager.SetPlayerName(props.player.userName);
+        manager.SetOpponentName(props.opponent.userName);
+    }
+
+    public void UpdateOpponentLifes(int life) => GamePlayManager.instance?.UpdateOpponentLifes(life);
+
+    /// <summary>The countdown reached zero.</summary>
+    public void OnGameOver() => GamePlayManager.instance?.ShowGameOverPopup();
+
+    protected override void OnLateUpdate()
+    {
+        if (!isPvPModeSelected || GamePlayManager.instance is not { } manager || MessageReceiver.instance is not { } receiver) return;
+        int score = receiver.OpponentScore;
+        // Redrawn only when it changes, so a running match does not make a new text every frame.
+        if (score == shownOpponentScore) return;
+        shownOpponentScore = score;
+        manager.UpdateOpponentScore(score);
+    }
+}

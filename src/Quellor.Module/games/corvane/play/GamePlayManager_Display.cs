@@ -1,0 +1,79 @@
+using System.Globalization;
+using Quellor.Engine.UI;
+
+namespace Corvane;
+
+public sealed partial class GamePlayManager
+{
+    public void ShowPvPPanel(bool show) => pvpPanel?.SetActive(show);
+
+    public void ShowTournamentPanel(bool show) => tournamentPanel?.SetActive(show);
+
+    public void SetPlayerName(string? name) => Write(playerName, name ?? "");
+
+    public void SetOpponentName(string? name) => Write(opponentName, name ?? "");
+
+    public void UpdatePlayerPicture(string? url) => playerImage?.SetPlayerImage(url);
+
+    public void UpdateOpponentPicture(string? url) => opponentImage?.SetPlayerImage(url);
+
+    public void UpdateOpponentScore(int score) => Write(OpponentScore, Whole(score));
+
+    public void UpdateOpponentLifes(int life)
+    {
+        for (int i = 0; i < opponentLifesImages.Count; i++) opponentLifesImages[i].Sprite = i < life ? lifeFillImage : lifeEmptyImage;
+    }
+
+    /// <summary>Writes the total into both score labels; the gain that led to it is not shown here.</summary>
+    public void UpdatePlayerScore(int totalScore, int currentScore)
+    {
+        string text = Whole(totalScore);
+        Write(playerScore, text);
+        Write(playerScoreTournament, text);
+    }
+
+    public void PopPlayerScore(int score)
+    {
+        if (playerScorePopText is null || playerScorePopTextParent is not { } anchor) return;
+        var popup = Runtime.Instantiate(playerScorePopText, anchor.Position, anchor.Rotation, anchor.Parent);
+        popup.GetComponent<ScorePopup>()?.Show("+" + Whole(score));
+    }
+
+    public void UpdateLable()
+    {
+        Write(lblScore, Whole(WholeScoreOrZero));
+        int stage = GameManager.Stage;
+        bool boss = StageSequence.IsBossStage(stage);
+        for (int i = 0; i < stageIcons.Count; i++)
+        {
+            var icon = stageIcons[i];
+            bool last = i == stageIcons.Count - 1;
+            icon.Entity.SetActive(!boss || last);
+            icon.Color = boss ? stageIconActiveColor : i < stage % stageIcons.Count ? stageIconActiveColor : stageIconNormalColor;
+        }
+        if (lblStage is null) return;
+        lblStage.Content = boss ? currentBossName : "STAGE " + Whole(stage);
+        lblStage.Color = boss ? stageIconActiveColor : stageIconNormalColor;
+    }
+
+    public void UpdateLifes()
+    {
+        int lifes = GameManager.Lifes;
+        for (int i = 0; i < lifesImages.Count; i++)
+        {
+            var sprite = i < lifes ? lifeFillImage : lifeEmptyImage;
+            lifesImages[i].Sprite = sprite;
+            if (i < playerLifesImages.Count) playerLifesImages[i].Sprite = sprite;
+        }
+    }
+
+    // The stage setter redraws before the first score holder exists.
+    private int WholeScoreOrZero => score is null ? 0 : WholeScore;
+
+    private static void Write(Text? label, string text)
+    {
+        if (label is not null) label.Content = text;
+    }
+
+    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using System.Numerics;
+using Quellor.Engine.Routines;
+using Quellor.Engine.Tweens;
+
+namespace Corvane;
+
+public sealed partial class GamePlayManager
+{
+    private Wait? spawnPointFree;
+
+    /// <summary>
+    /// Supplies the next knife once the spawn point is empty. Several of these may wait at once (one per throw and
+    /// per lost life); each looks again when it resumes, so only one knife ever waits at the spawn point.
+    /// </summary>
+    public IEnumerator GenerateKnife()
+    {
+        var spawn = KnifeSpawnPoint!;
+        spawnPointFree ??= Wait.Until(() => KnifeSpawnPoint!.ChildCount == 0);
+        while (spawn.ChildCount != 0) yield return spawnPointFree;
+        if (totalSpawnKnife >= currentCircle!.totalKnife || GameManager.isGameOver) yield break;
+
+        totalSpawnKnife++;
+        var entity = Runtime.Instantiate(knifeTemplate!, spawn.Position - new Vector3(0, 2, 0), Quaternion.Identity, spawn);
+        knifeScale = KnifeScaleOnScreen();
+        entity.Transform.LocalScale = new Vector3(knifeScale);
+        entity.Transform.TweenLocalMoveY(0, 0.1f);
+        entity.Name = "Knife" + totalSpawnKnife;
+        currentKnife = entity.GetComponent<Knife>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (currentKnife is null || currentKnife.IsDestroying || !Runtime.Input.PointerDown || currentKnife.isFire) return;
+        KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
+        currentKnife.ThrowKnife();
+        StartRoutine(GenerateKnife());
+    }
+
+    /// <summary>A knife bounced off a stuck one: a life is lost, and with lives left the knife is given back.</summary>
+    public void OnKnifeBounced()
+    {
+        GameManager.Lifes--;
+        ReactEventManager.instance?.SendToReact(triggerTypes.playerLifes, GameManager.Lifes, error: null);
+        if (GameManager.Lifes <= 0)
+        {
+            ShowGameOverPopup();
+            return;
+        }
+        totalSpawnKnife--;
+        GameManager.isGameOver = false;
+        KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
+        StartRoutine(GenerateKnife());
+    }
+}
