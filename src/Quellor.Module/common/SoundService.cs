@@ -4,9 +4,9 @@ using Quellor.Engine.Randomness;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// A scene's sound service: one music track and one-shot sounds. Games ask it for sounds by clip
-/// name; whatever gives the runtime a voice (the desktop backend) listens to <see cref="Played"/> and
-/// <see cref="Released"/>. Headless, the requests are only kept, which is what tests read.
+/// A scene's sound service: one music track and one-shot sounds, asked for by clip name. A
+/// <see cref="SynthSoundBank"/> in the scene gives them a voice through <see cref="Played"/>,
+/// <see cref="MusicStarted"/> and <see cref="Released"/>; the latest requests are kept, which is what tests read.
 /// </summary>
 public sealed class SoundService
 {
@@ -18,6 +18,8 @@ public sealed class SoundService
     public static SoundService Of(Runtime runtime) => runtime.System(static _ => new SoundService());
 
     public event Action<SoundRequest>? Played;
+
+    public event Action<SoundRequest>? MusicStarted;
 
     public event Action? Released;
 
@@ -40,7 +42,7 @@ public sealed class SoundService
         if (tracks.Count == 0) return;
         var request = new SoundRequest(tracks[random.Range(0, tracks.Count)], 1f, 1f);
         Music = request;
-        Played?.Invoke(request);
+        MusicStarted?.Invoke(request);
     }
 
     /// <summary>Stops the music and every sound still playing.</summary>

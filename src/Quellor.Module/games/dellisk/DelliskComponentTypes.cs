@@ -15,6 +15,7 @@ public static class DelliskComponentTypes
         .Register<CameraFollow>()
         .Register<UIController>()
         .Register<PvpDelliskBot>()
+        .Register<Quellor.Module.Common.SynthSoundBank>()
         .Register<MouseDownZone>()
         .Register<SettingsWindow>()
         .Register<DelliskAutoplayer>()

@@ -4,6 +4,7 @@ using Dellisk;
 using Quellor.Engine.Core;
 using Quellor.Engine.Physics3D;
 using Quellor.Engine.Scenes;
+using Quellor.Engine.UI;
 
 namespace Quellor.Module.Tests.Games.Dellisk;
 
@@ -46,6 +47,12 @@ public sealed class StackGameFixture : IDisposable
     public Entity Ball { get; private set; } = null!;
 
     public Zembra.Timer Timer { get; private set; } = null!;
+
+    public UIController Display { get; private set; } = null!;
+
+    public Text ScoreText { get; private set; } = null!;
+
+    public Text OwnScoreOnMatchDisplay { get; private set; } = null!;
 
     public Entity Match { get; private set; } = null!;
 
@@ -132,11 +139,27 @@ public sealed class StackGameFixture : IDisposable
         controller.timer = Timer;
         match.AddComponent<Zembra.ZembraGameModeManager>().pvpController = controller;
 
+        var canvas = runtime.CreateEntity("Canvas");
+        canvas.AddComponent<Canvas>();
+        ScoreText = runtime.CreateEntity("Score", canvas.Transform).AddComponent<Text>();
+        var progress = runtime.CreateEntity("Progress", canvas.Transform).AddComponent<Image>();
+        Display = runtime.CreateEntity("UI").AddComponent<UIController>();
+        Display.playerController = Player;
+        Display.scoreText = ScoreText;
+        Display.scoreLabel = ScoreText.Entity;
+        Display.levelProgressImage = progress;
+        var pvpUI = match.AddComponent<Zembra.PvpUI>();
+        pvpUI.playerUI = runtime.CreateEntity("PlayerPanel", canvas.Transform).AddComponent<Zembra.UserProfileUI>();
+        OwnScoreOnMatchDisplay = runtime.CreateEntity("PlayerScore", canvas.Transform).AddComponent<Text>();
+        pvpUI.playerUI.playerScoreText = OwnScoreOnMatchDisplay;
+        controller.pvpUI = pvpUI;
+
         Game = runtime.CreateEntity("Game").AddComponent<GameController>();
         Game.levelDatabase = database;
         Game.levelController = Tower;
         Game.playerController = Player;
         Game.projectData = projectData;
+        Game.uiController = Display;
     }
 
     private static EntityTemplate PlatformTemplate() => new CodeTemplate("Platform", root =>
