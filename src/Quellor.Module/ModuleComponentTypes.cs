@@ -15,5 +15,6 @@ public static class ModuleComponentTypes
         registry.Register<ProtocolCheck>("Quellor.ProtocolCheck");
         Zembra.MatchComponentTypes.Register(registry);
         Corvane.CorvaneComponentTypes.Register(registry);
+        Dellisk.DelliskComponentTypes.Register(registry);
     }
 }
