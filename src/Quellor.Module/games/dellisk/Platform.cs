@@ -54,7 +54,7 @@ public sealed class Platform : Component
 
     // Segment looks make their renderers when they are created, which may be after this platform.
     private void GatherRenderers() =>
-        platformRenderer = platformParts.Select(p => p.Entity.GetComponent<ShapeLook>()?.Renderer ?? p.Entity.GetComponent<MeshRenderer>()).ToArray();
+        platformRenderer = platformParts.Select(p => p.Entity.GetComponentInChildren<ShapeLook>(includeInactive: true)?.Renderer).ToArray();
 
     public void Init(int index, byte[] elements, Color platformColor, float pitch)
     {
