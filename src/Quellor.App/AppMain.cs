@@ -49,11 +49,11 @@ public static class AppMain
 
     private static int RunWindow(AppOptions options)
     {
-        if (options.Demo)
+        if (options.Demo is { } demo)
         {
             var runtime = new Runtime(seed: options.Seed ?? 0);
             runtime.Log.AddSink(new TextWriterSink(Console.Error));
-            LoadFirstScene(runtime);
+            LoadDemoScene(runtime, demo);
             return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
         }
         using var app = new AppRuntime(options);
@@ -64,16 +64,17 @@ public static class AppMain
     {
         var headless = HeadlessRuntime.Create(options.Seed ?? 0);
         headless.Runtime.Log.AddSink(new TextWriterSink(Console.Error));
-        if (options.Demo) LoadFirstScene(headless.Runtime);
+        if (options.Demo is { } demo) LoadDemoScene(headless.Runtime, demo);
         else headless.Runtime.Log.Info($"{Title}: head-to-head casual games module (headless run)");
         headless.RunFor(options.QuitAfterSeconds ?? 1.0);
         headless.Runtime.Log.Info($"{Title}: ran {headless.Runtime.Time.FrameCount} frames headless");
         return 0;
     }
 
-    private static void LoadFirstScene(Runtime runtime)
+    private static void LoadDemoScene(Runtime runtime, string demo)
     {
-        runtime.Scenes.Registry.Register(DemoScene.Definition);
-        runtime.Scenes.Load(DemoScene.Name);
+        var scene = demo == "match" ? MatchDemoScene.Definition : DemoScene.Definition;
+        runtime.Scenes.Registry.Register(scene);
+        runtime.Scenes.Load(scene.Name);
     }
 }

@@ -43,7 +43,8 @@ public sealed class AppOptions
 
     public double ScreenshotAfterSeconds { get; private set; } = 1;
 
-    public bool Demo { get; private set; }
+    /// <summary>The reference scene --demo asks for ("engine" or "match"); null without --demo.</summary>
+    public string? Demo { get; private set; }
 
     public List<ScriptedClick> Clicks { get; } = new();
 
@@ -68,7 +69,8 @@ public sealed class AppOptions
           --headless            run without a window (frames stepped at 1/60 s)
           --window WxH          open the window at this size in pixels (default 540x960); it is resizable
                                 and shows the 9:16 screen letterboxed
-          --demo                show the engine reference scene (every renderer and widget)
+          --demo [match]        show the engine reference scene (every renderer and widget), or with
+                                match the match display over a play field
           --screenshot FILE     write a PNG of the window to FILE (after --screenshot-after seconds)
           --screenshot-after S  when to take the screenshot (default 1)
           --click-at S:X,Y      click at S seconds at logical screen point X,Y (1080x1920, y down); repeatable
@@ -109,7 +111,7 @@ public sealed class AppOptions
                 case "--name": o.PlayerName = Value(args, ref i); break;
 
                 case "--window": (o.WindowWidth, o.WindowHeight) = WindowSize(Value(args, ref i)); break;
-                case "--demo": o.Demo = true; break;
+                case "--demo": o.Demo = DemoName(args, ref i); break;
                 case "--screenshot": o.ScreenshotPath = Value(args, ref i); break;
                 case "--screenshot-after": o.ScreenshotAfterSeconds = Seconds(Value(args, ref i), arg); break;
                 case "--click-at": o.Clicks.Add(Click(Value(args, ref i))); break;
@@ -123,6 +125,14 @@ public sealed class AppOptions
     private static string HostName(string name) => name is "stdio" or "shell"
         ? name
         : throw new ArgumentException($"--host takes stdio or shell, not '{name}'");
+
+    // The scene name is optional, so a following flag is left for the next round.
+    private static string DemoName(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return "engine";
+        string name = args[++i];
+        return name is "engine" or "match" ? name : throw new ArgumentException($"--demo takes engine or match, not '{name}'");
+    }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

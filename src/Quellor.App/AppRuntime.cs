@@ -16,6 +16,7 @@ public sealed class AppRuntime : IDisposable
         Options = options;
         VirtualClock = options.Fast ? new VirtualClock() : null;
         Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? 0);
+        if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
         Runtime.Log.AddSink(new TextWriterSink(Console.Error));
         var data = DataFolder.Resolve(options.DataDir);
         Runtime.DataFolder = data;

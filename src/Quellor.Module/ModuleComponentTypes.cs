@@ -11,8 +11,10 @@ public static class ModuleComponentTypes
 {
     public static void Register(ComponentTypeRegistry registry)
     {
+        EngineComponentTypes.Register(registry);
         registry.Register<ProtocolCheck>("Quellor.ProtocolCheck");
         Zembra.MatchComponentTypes.Register(registry);
         Corvane.CorvaneComponentTypes.Register(registry);
+        Dellisk.DelliskComponentTypes.Register(registry);
     }
 }

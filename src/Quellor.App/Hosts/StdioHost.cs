@@ -27,7 +27,6 @@ public sealed class StdioHost
     public int Run(Stream stdin)
     {
         var runtime = app.Runtime;
-        if (app.Options.Autoplay) runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
         QuellorModule.Install(runtime, plugin);
         QuellorModule.Start(runtime);
         StartReader(stdin, runtime);

@@ -15,7 +15,6 @@ public static class MatchSimulator
     public static int Run(AppRuntime app, MatchSetup setup, TextWriter stdout)
     {
         var runtime = app.Runtime;
-        if (app.Options.Autoplay) runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
         var session = new ShellSession(runtime, setup);
         QuellorModule.Install(runtime, session);
         QuellorModule.Start(runtime);

@@ -36,7 +36,6 @@ public sealed class ShellWindow
     /// <summary>Installs the module and shows the lobby, or starts the match the command line asked for.</summary>
     public void Open()
     {
-        if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
         QuellorModule.Install(Runtime, router);
         Runtime.Scenes.Registry.Register(LobbyScene.Definition(this));
         MatchKeys.Create(this);

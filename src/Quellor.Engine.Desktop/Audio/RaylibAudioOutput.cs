@@ -17,8 +17,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(Runtime runtime)
     {
         mixer = AudioMixer.Of(runtime);
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
+        if (!AudioDeviceProbe.PlainlyAbsent())
+        {
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+        }
         if (!ready)
         {
             runtime.Log.Info("audio: no output device; sound stays silent");

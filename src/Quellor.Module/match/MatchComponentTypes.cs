@@ -13,5 +13,7 @@ public static class MatchComponentTypes
         .Register<Corvane.TimeCountDown>()
         .Register<PvpUI>()
         .Register<UserProfileUI>()
+        .Register<LivesProfileUI>()
+        .Register<MatchDisplayView>()
         .Register<PvPPlayerImage>();
 }

@@ -1,4 +1,5 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.UI;
 
 namespace Zembra;
 
@@ -25,7 +26,7 @@ public abstract class MatchCountdown : Component
     public long startTicks;
 
     /// <summary>Where the time is shown; when the scene sets none, the text element on the countdown's own entity.</summary>
-    public ITextSink? timerText;
+    public Text? timerText;
 
     public TimerState currentTimeState;
 
@@ -58,7 +59,7 @@ public abstract class MatchCountdown : Component
 
     protected override void OnCreated()
     {
-        timerText ??= GetComponent<ITextSink>();
+        timerText ??= GetComponent<Text>();
         currentTimeState = TimerState.Idle;
     }
 
@@ -95,7 +96,7 @@ public abstract class MatchCountdown : Component
         if (remainingTimeInSeconds <= 0)
         {
             currentTimeState = TimerState.Stop;
-            timerText?.SetText("00 : 00");
+            Show("00 : 00");
             shownSeconds = -1;
             OnTimeUp();
             return;
@@ -104,7 +105,12 @@ public abstract class MatchCountdown : Component
         int whole = (int)remainingTimeInSeconds;
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        timerText?.SetText(ConverSecondsToMiniuteSecondsString(whole));
+        Show(ConverSecondsToMiniuteSecondsString(whole));
+    }
+
+    private void Show(string time)
+    {
+        if (timerText is not null) timerText.Content = time;
     }
 
     private long GetTicksInSeconds() => Time.LocalTicks / TimeSpan.TicksPerSecond;

@@ -23,8 +23,6 @@ public sealed class PvPController : Component
     public string? OPPONENT_ID;
     public bool isAnonymous;
 
-    private Action<int>? opponentScoreToDisplay;
-
     static PvPController() => ProcessState.Register(() => instance = null);
 
     public void InitializeGameData(string? json)
@@ -97,20 +95,19 @@ public sealed class PvPController : Component
         instance = this;
         pvpBot ??= GetComponent<IGameBot>();
         MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
-        if (pvpUI is not null)
-        {
-            opponentScoreToDisplay = pvpUI.SetOpponentScore;
-            MessageReceiver.OnUpdateOpponentScore += opponentScoreToDisplay;
-        }
+        MessageReceiver.OnUpdateOpponentScore += ShowOpponentScore;
     }
 
     protected override void OnDestroyed()
     {
         MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
-        MessageReceiver.OnUpdateOpponentScore -= opponentScoreToDisplay;
+        MessageReceiver.OnUpdateOpponentScore -= ShowOpponentScore;
         // A controller of a scene that is gone must not be taken for the current match's.
         if (instance == this) instance = null;
     }
 
     private void UpdateOpponentLifes(int lifes) => pvpUI?.SetSetOpponentLife(lifes);
+
+    // Read at each update, so a display built or swapped after this controller was created still gets the score.
+    private void ShowOpponentScore(int score) => pvpUI?.SetOpponentScore(score);
 }

@@ -10,12 +10,16 @@ public sealed class TimeCountDown : MatchCountdown
 {
     public void SetTimeData(int _totalTimeInSeconds) => SetLength(_totalTimeInSeconds);
 
-    protected override void OnRemainingTimeComputed() => PvPController.instance!.pvpBot!.remainingGameTime = remainingTimeInSeconds;
+    // The play scene provides both controller and bot; a countdown shown on its own (a layout preview) just counts.
+    protected override void OnRemainingTimeComputed()
+    {
+        if (PvPController.instance?.pvpBot is { } bot) bot.remainingGameTime = remainingTimeInSeconds;
+    }
 
     protected override void OnTimeUp()
     {
-        var controller = PvPController.instance!;
-        controller.pvpBot!.remainingGameTime = 0;
+        if (PvPController.instance is not { } controller) return;
+        if (controller.pvpBot is { } bot) bot.remainingGameTime = 0;
         controller.OnGameOver();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quellor.Engine.Core;
+using Quellor.Engine.UI;
 
 namespace Zembra;
 
@@ -10,19 +11,22 @@ namespace Zembra;
 /// </summary>
 public class UserProfileUI : Component
 {
-    public IPictureSink? playerRawImage;
-    public ITextSink? playerName;
-    public ITextSink? playerScoreText;
+    public RawImage? playerRawImage;
+    public Text? playerName;
+    public Text? playerScoreText;
 
     public void SetProfileData(string? userName, string? photoUrl)
     {
-        playerName?.SetText(userName ?? "");
+        if (playerName is not null) playerName.Content = userName ?? "";
         StartRoutine(DownloadImage(photoUrl));
     }
 
-    public virtual void SetPlayerScore(int score) => playerScoreText?.SetText(score.ToString(CultureInfo.InvariantCulture));
+    public virtual void SetPlayerScore(int score)
+    {
+        if (playerScoreText is not null) playerScoreText.Content = score.ToString(CultureInfo.InvariantCulture);
+    }
 
-    /// <summary>The plain panel shows no lives; a panel that does overrides this.</summary>
+    /// <summary>The plain panel shows no lives; <see cref="LivesProfileUI"/> does.</summary>
     public virtual void SetPlayerLife(int life)
     {
     }
@@ -31,6 +35,6 @@ public class UserProfileUI : Component
     public IEnumerator DownloadImage(string? MediaUrl) => AvatarDownload.Run(this, MediaUrl, picture =>
     {
         Log.Info("got texture ");
-        playerRawImage?.SetPicture(picture);
+        if (playerRawImage is not null) playerRawImage.Texture = picture;
     });
 }

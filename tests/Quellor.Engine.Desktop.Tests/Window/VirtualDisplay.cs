@@ -4,7 +4,7 @@ namespace Quellor.Engine.Desktop.Tests.Window;
 
 /// <summary>
 /// The display the window tests use: the session's own when DISPLAY is set, else an Xvfb server started for the
-/// test run on a free display number and stopped afterwards.
+/// test run (it picks a free display number and reports it once it is ready) and stopped afterwards.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -17,28 +17,31 @@ public sealed class VirtualDisplay : IDisposable
             Name = existing;
             return;
         }
-        int number = Enumerable.Range(90, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
-        Name = $":{number}";
         try
         {
-            server = Process.Start(new ProcessStartInfo("Xvfb", [Name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
-            });
+            })!;
         }
         catch (System.ComponentModel.Win32Exception ex)
         {
             throw new InvalidOperationException("DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)", ex);
         }
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var wait = Stopwatch.StartNew();
-        while (!File.Exists(socket) && wait.Elapsed < TimeSpan.FromSeconds(10) && !server!.HasExited) Thread.Sleep(50);
-        if (!File.Exists(socket)) throw new InvalidOperationException($"Xvfb did not start on {Name}");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(number.Result, out int display))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display");
+        }
+        Name = $":{display}";
     }
 
-    public string Name { get; }
+    public string Name { get; } = "";
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using Quellor.Engine.Hosting;
 using Quellor.Engine.Net;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.Tests.Net;
+using Quellor.Engine.UI;
 using Zembra;
 
 namespace Quellor.Module.Tests.Match;
@@ -15,10 +16,11 @@ public sealed class AvatarDownloadTests : IDisposable
     private readonly HeadlessRuntime headless = HeadlessRuntime.Create();
     private readonly List<TestHttpServer> servers = new();
     private readonly UserProfileUI panel;
-    private readonly PictureProbe panelPicture;
+    private readonly RawImage panelPicture;
     private readonly PvPPlayerImage avatar;
-    private readonly PictureProbe avatarPicture;
+    private readonly Image avatarPicture;
     private readonly PixelImage placeholder = new(1, 1);
+    private readonly Sprite placeholderSprite;
 
     public AvatarDownloadTests()
     {
@@ -27,15 +29,16 @@ public sealed class AvatarDownloadTests : IDisposable
 
         var panelEntity = headless.Runtime.CreateEntity("Panel");
         panel = panelEntity.AddComponent<UserProfileUI>();
-        panelPicture = panelEntity.AddComponent<PictureProbe>();
-        panelPicture.Picture = placeholder;
+        panelPicture = panelEntity.AddComponent<RawImage>();
+        panelPicture.Texture = placeholder;
         panel.playerRawImage = panelPicture;
-        panel.playerName = panelEntity.AddComponent<TextProbe>();
+        panel.playerName = panelEntity.AddComponent<Text>();
 
         var avatarEntity = headless.Runtime.CreateEntity("Avatar");
         avatar = avatarEntity.AddComponent<PvPPlayerImage>();
-        avatarPicture = avatarEntity.AddComponent<PictureProbe>();
-        avatarPicture.Picture = placeholder;
+        avatarPicture = avatarEntity.AddComponent<Image>();
+        placeholderSprite = AvatarSprite.Of(placeholder);
+        avatarPicture.Sprite = placeholderSprite;
         avatar.playerImage = avatarPicture;
         headless.Step();
     }
@@ -74,13 +77,13 @@ public sealed class AvatarDownloadTests : IDisposable
     public void A_panel_shows_the_name_at_once_and_the_downloaded_picture_unchanged()
     {
         panel.SetProfileData("Ada", Serve(Picture(redDot)));
-        Assert.Equal("Ada", ((TextProbe)panel.playerName!).Text);
-        Assert.Same(placeholder, panelPicture.Picture);
+        Assert.Equal("Ada", panel.playerName!.Content);
+        Assert.Same(placeholder, panelPicture.Texture);
 
-        RunUntil(() => panelPicture.Picture != placeholder);
+        RunUntil(() => panelPicture.Texture != placeholder);
 
-        Assert.Equal((1, 1), (panelPicture.Picture!.Width, panelPicture.Picture.Height));
-        Assert.Equal(redDot, panelPicture.Picture.Rgba);
+        Assert.Equal((1, 1), (panelPicture.Texture!.Width, panelPicture.Texture.Height));
+        Assert.Equal(redDot, panelPicture.Texture.Rgba);
         Assert.Contains("got texture ", headless.Log.Messages);
     }
 
@@ -112,7 +115,7 @@ public sealed class AvatarDownloadTests : IDisposable
 
         RunUntil(() => headless.Log.Messages.Contains(error));
 
-        Assert.Same(placeholder, panelPicture.Picture);
+        Assert.Same(placeholder, panelPicture.Texture);
         Assert.DoesNotContain("got texture ", headless.Log.Messages);
     }
 
@@ -124,9 +127,9 @@ public sealed class AvatarDownloadTests : IDisposable
         panel.SetProfileData("Ada", Serve(Picture(redDot, answerAfter: secondShown.Task)));
         panel.SetProfileData("Ada", Serve(Picture(blueDot)));
 
-        RunUntil(() => panelPicture.Picture?.Rgba.SequenceEqual(blueDot) == true);
+        RunUntil(() => panelPicture.Texture?.Rgba.SequenceEqual(blueDot) == true);
         secondShown.SetResult();
-        RunUntil(() => panelPicture.Picture?.Rgba.SequenceEqual(redDot) == true);
+        RunUntil(() => panelPicture.Texture?.Rgba.SequenceEqual(redDot) == true);
 
         Assert.Equal(2, headless.Log.Messages.Count(m => m == "got texture "));
     }
@@ -138,9 +141,13 @@ public sealed class AvatarDownloadTests : IDisposable
         avatar.SetPlayerImage(url);
         Assert.Contains("url : " + url, headless.Log.Messages);
 
-        RunUntil(() => avatarPicture.Picture != placeholder);
+        RunUntil(() => avatarPicture.Sprite != placeholderSprite);
 
-        Assert.Equal(blueDot, avatarPicture.Picture!.Rgba);
+        var sprite = avatarPicture.Sprite!;
+        Assert.Equal(blueDot, sprite.Image.Rgba);
+        // The whole picture, pivot at its corner, one pixel a unit.
+        Assert.Equal((0, 0, 1, 1, System.Numerics.Vector2.Zero, 1f),
+            (sprite.X, sprite.Y, sprite.Width, sprite.Height, sprite.Pivot, sprite.PixelsPerUnit));
     }
 
     [Fact]
@@ -150,6 +157,6 @@ public sealed class AvatarDownloadTests : IDisposable
 
         RunUntil(() => headless.Log.Messages.Contains("HTTP 404 Not Found"));
 
-        Assert.Same(placeholder, avatarPicture.Picture);
+        Assert.Same(placeholderSprite, avatarPicture.Sprite);
     }
 }

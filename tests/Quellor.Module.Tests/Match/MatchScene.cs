@@ -1,11 +1,12 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.UI;
 using Zembra;
 
 namespace Quellor.Module.Tests.Match;
 
 /// <summary>
 /// A game's play scene on the generic match set-up, built as a scene file would: every entity made inactive,
-/// references filled in, then brought live. Texts and pictures go to probes.
+/// references filled in, then brought live.
 /// </summary>
 public sealed class MatchScene
 {
@@ -27,7 +28,7 @@ public sealed class MatchScene
         }
 
         var timerEntity = runtime.CreateEntity("Timer", root.Transform);
-        TimerText = timerEntity.AddComponent<TextProbe>();
+        TimerText = timerEntity.AddComponent<Text>();
         Timer = timerEntity.AddComponent<Zembra.Timer>();
 
         var controllerEntity = runtime.CreateEntity("PvPController", root.Transform);
@@ -49,25 +50,25 @@ public sealed class MatchScene
     public Entity Display { get; }
     public Entity? TournamentDisplay { get; }
     public PvpUI Ui { get; }
-    public TextProbe PlayerName { get; }
-    public TextProbe PlayerScore { get; }
-    public PictureProbe PlayerPicture { get; }
-    public TextProbe OpponentName { get; }
-    public TextProbe OpponentScore { get; }
-    public PictureProbe OpponentPicture { get; }
-    public TextProbe TimerText { get; }
+    public Text PlayerName { get; }
+    public Text PlayerScore { get; }
+    public RawImage PlayerPicture { get; }
+    public Text OpponentName { get; }
+    public Text OpponentScore { get; }
+    public RawImage OpponentPicture { get; }
+    public Text TimerText { get; }
     public Zembra.Timer Timer { get; }
     public BotProbe? Bot { get; }
     public PvPController Controller { get; }
     public ZembraGameModeManager Manager { get; }
 
-    private (UserProfileUI, TextProbe, TextProbe, PictureProbe) Panel(Runtime runtime, string side)
+    private (UserProfileUI, Text, Text, RawImage) Panel(Runtime runtime, string side)
     {
         var panel = runtime.CreateEntity(side, Display.Transform);
         var ui = panel.AddComponent<UserProfileUI>();
-        var name = runtime.CreateEntity(side + "Name", panel.Transform).AddComponent<TextProbe>();
-        var score = runtime.CreateEntity(side + "Score", panel.Transform).AddComponent<TextProbe>();
-        var picture = runtime.CreateEntity(side + "Picture", panel.Transform).AddComponent<PictureProbe>();
+        var name = runtime.CreateEntity(side + "Name", panel.Transform).AddComponent<Text>();
+        var score = runtime.CreateEntity(side + "Score", panel.Transform).AddComponent<Text>();
+        var picture = runtime.CreateEntity(side + "Picture", panel.Transform).AddComponent<RawImage>();
         ui.playerName = name;
         ui.playerScoreText = score;
         ui.playerRawImage = picture;

@@ -19,6 +19,20 @@ public sealed class MatchSceneFileTests : IDisposable
         }
         """;
 
+    // The finished display as a game's scene file puts it in: the scene's own countdown shows in it.
+    private const string DisplayScene = """
+        {
+          "entities": [
+            { "name": "Timer", "components": [{ "type": "COUNTDOWN" }] },
+            { "name": "PvPController", "components": [{ "type": "Zembra.PvPController", "settings": { TIMER } }] },
+            { "name": "GameModeManager", "components": [{ "type": "Zembra.ZembraGameModeManager",
+                "settings": { "pvpController": "PvPController" } }] },
+            { "name": "MatchDisplay", "components": [{ "type": "Zembra.MatchDisplayView", "settings": {
+                "countdown": "Timer", "pvpController": "PvPController", "modeManager": "GameModeManager" } }] }
+          ]
+        }
+        """;
+
     private readonly ModuleFixture module = new();
 
     public void Dispose() => module.Dispose();
@@ -37,5 +51,49 @@ public sealed class MatchSceneFileTests : IDisposable
         Assert.Equal((60f, TimerState.Run), (timer.TotalTime, timer.currentTimeState));
         Assert.True(module.Headless.Runtime.Find("PvpCanvas")!.ActiveSelf);
         Assert.Equal("p-1", PvPController.instance!.pvpData!.player.userId);
+    }
+
+    private void LoadDisplayScene(string countdownType, string controllerSettings)
+    {
+        string scene = DisplayScene.Replace("COUNTDOWN", countdownType).Replace("TIMER", controllerSettings);
+        File.WriteAllBytes(Path.Combine(module.DataDir, "delliskScenes"), PackageZip.WithScene(scene));
+        module.Receive("""{"triggerEvent":"init","message":"delliskScenes"}""");
+        module.Headless.Step();
+    }
+
+    [Fact]
+    public void A_scene_files_match_display_shows_the_match_the_host_sets_up()
+    {
+        LoadDisplayScene("Zembra.Timer", "\"timer\": \"Timer\"");
+        var view = module.Headless.Runtime.FindFirst<MatchDisplayView>()!;
+
+        module.Receive(MatchDescription.Gameplay(MatchDescription.Make()));
+        module.Headless.Step();
+        module.Call("scoreRecieve", "57");
+
+        var layout = view.Layout!;
+        Assert.True(layout.PvpPanel.ActiveSelf);
+        Assert.Equal(("Ada", "Bo", "57"), (layout.Player.Name.Content, layout.Opponent.Name.Content, layout.Opponent.Score.Content));
+        Assert.Equal("01 : 00", layout.TimerText.Content);
+    }
+
+    [Theory]
+    [InlineData("Zembra.Timer")]
+    [InlineData("Corvane.TimeCountDown")]
+    public void Either_countdown_of_a_scene_shows_its_time_in_the_display(string countdownType)
+    {
+        LoadDisplayScene(countdownType, "");
+        var runtime = module.Headless.Runtime;
+        var countdown = runtime.FindFirst<MatchCountdown>()!;
+        switch (countdown)
+        {
+            case Zembra.Timer timer: timer.SetTimeData(42, startTimer: true); break;
+            case Corvane.TimeCountDown knife: knife.SetTimeData(42); knife.StartCountDown(); break;
+        }
+        module.Headless.Step();
+
+        var layout = runtime.FindFirst<MatchDisplayView>()!.Layout!;
+        Assert.Same(layout.TimerText, countdown.timerText);
+        Assert.Equal("00 : 42", layout.TimerText.Content);
     }
 }

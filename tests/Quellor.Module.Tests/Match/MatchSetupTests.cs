@@ -39,14 +39,14 @@ public sealed class MatchSetupTests : IDisposable
         Assert.Equal((59f, TimerState.Run), (scene.Timer.TotalTime, scene.Timer.currentTimeState));
         Assert.Equal(new[] { "arm 5 50 True 59.9 bot-7", "state Running" }, scene.Bot!.Calls);
         Assert.Equal(("bot-7", true), (scene.Controller.OPPONENT_ID, scene.Controller.isAnonymous));
-        Assert.Equal(("Ada", "Bo"), (scene.PlayerName.Text, scene.OpponentName.Text));
+        Assert.Equal(("Ada", "Bo"), (scene.PlayerName.Content, scene.OpponentName.Content));
         Assert.Equal("room-ab", scene.Controller.pvpData!.roomId);
         Assert.Same(scene.Controller, PvPController.instance);
         Assert.Contains("init game play called", module.Log);
         Assert.Contains("initzlized pvp data ####", module.Log);
 
         module.Headless.Step();
-        Assert.Equal("00 : 59", scene.TimerText.Text);
+        Assert.Equal("00 : 59", scene.TimerText.Content);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public sealed class MatchSetupTests : IDisposable
         Assert.Equal((userName, 10, isBot), (opponent.userName, opponent.minScore, opponent.isAnnonymous));
         Assert.Empty(scene.Bot!.Calls);
         Assert.Equal(TimerState.Run, scene.Timer.currentTimeState);
-        Assert.Equal("Ada", scene.PlayerName.Text);
+        Assert.Equal("Ada", scene.PlayerName.Content);
     }
 
     public static TheoryData<string, string> Rejected => new()
@@ -114,7 +114,7 @@ public sealed class MatchSetupTests : IDisposable
         Assert.Contains(module.Headless.Log.Errors, e => e.Contains(reason));
         Assert.Null(scene.Controller.pvpData);
         Assert.Equal(TimerState.Idle, scene.Timer.currentTimeState);
-        Assert.Empty(scene.PlayerName.Shown);
+        Assert.Equal("", scene.PlayerName.Content);
         Assert.Equal(30f, scene.Controller.totalGamePlayDuration);
     }
 
@@ -152,12 +152,12 @@ public sealed class MatchSetupTests : IDisposable
     {
         Start(MatchDescription.Make());
         module.Headless.RunFor(10);
-        Assert.Equal("00 : 50", scene.TimerText.Text);
+        Assert.Equal("00 : 50", scene.TimerText.Content);
 
         Start(MatchDescription.Make(d => d["gamePlayDuration"] = 30));
         module.Headless.Step();
 
-        Assert.Equal("00 : 30", scene.TimerText.Text);
+        Assert.Equal("00 : 30", scene.TimerText.Content);
         Assert.Equal(30f, scene.Controller.totalGamePlayDuration);
     }
 
@@ -172,7 +172,7 @@ public sealed class MatchSetupTests : IDisposable
 
         Assert.Null(botless.Controller.pvpBot);
         Assert.Equal(("o-2", true), (botless.Controller.OPPONENT_ID, botless.Controller.isAnonymous));
-        Assert.Equal("Bo", botless.OpponentName.Text);
+        Assert.Equal("Bo", botless.OpponentName.Content);
         Assert.Equal(TimerState.Run, botless.Timer.currentTimeState);
     }
 
@@ -187,8 +187,8 @@ public sealed class MatchSetupTests : IDisposable
         module.Call("scoreRecieve", "57");
         module.Call("lifeRecieved", "2");
 
-        Assert.Equal(new[] { "0" }, scene.PlayerScore.Shown);
-        Assert.Equal(new[] { "57" }, scene.OpponentScore.Shown);
+        Assert.Equal("0", scene.PlayerScore.Content);
+        Assert.Equal("57", scene.OpponentScore.Content);
         Assert.Equal(new[] { 2 }, livesPanel.Lives);
     }
 
@@ -201,7 +201,7 @@ public sealed class MatchSetupTests : IDisposable
         module.Call("scoreRecieve", "9");
         Start(MatchDescription.Make());
 
-        Assert.Empty(scene.OpponentScore.Shown);
+        Assert.Equal("", scene.OpponentScore.Content);
         Assert.Null(PvPController.instance);
         Assert.Null(scene.Controller.pvpData);
         Assert.Empty(module.Headless.Log.Errors);

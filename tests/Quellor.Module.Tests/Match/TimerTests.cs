@@ -1,6 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Hosting;
 using Quellor.Engine.Timing;
+using Quellor.Engine.UI;
 using Zembra;
 
 namespace Quellor.Module.Tests.Match;
@@ -12,14 +13,14 @@ public sealed class TimerTests
     private static readonly DateTime startAtFraction = VirtualClock.DefaultStart.AddSeconds(WallStart);
 
     private readonly HeadlessRuntime headless = HeadlessRuntime.Create(wallClockStart: startAtFraction);
-    private readonly TextProbe text;
+    private readonly TextHistory text;
     private readonly Zembra.Timer timer;
     private int timeOvers;
 
     public TimerTests()
     {
         var entity = headless.Runtime.CreateEntity("Timer");
-        text = entity.AddComponent<TextProbe>();
+        text = TextHistory.On(entity);
         timer = entity.AddComponent<Zembra.Timer>();
         Zembra.Timer.OnTimeOver += () => timeOvers++;
     }
@@ -130,7 +131,7 @@ public sealed class TimerTests
     {
         var entity = headless.Runtime.CreateEntity("AutoTimer");
         entity.SetActive(false);
-        var ownText = entity.AddComponent<TextProbe>();
+        var ownText = TextHistory.On(entity);
         var auto = entity.AddComponent<Zembra.Timer>();
         auto.autoTimerStart = true;
         auto.maxRunTime = 90;
@@ -144,12 +145,12 @@ public sealed class TimerTests
     [Fact]
     public void A_text_element_set_in_the_scene_is_kept_over_the_one_on_the_entity()
     {
-        var sceneText = headless.Runtime.CreateEntity("TimeLabel").AddComponent<TextProbe>();
+        var sceneText = TextHistory.On(headless.Runtime.CreateEntity("TimeLabel"));
         var entity = headless.Runtime.CreateEntity("Timer2");
         entity.SetActive(false);
-        var ownText = entity.AddComponent<TextProbe>();
+        var ownText = TextHistory.On(entity);
         var other = entity.AddComponent<Zembra.Timer>();
-        other.timerText = sceneText;
+        other.timerText = sceneText.GetComponent<Text>();
         entity.SetActive(true);
 
         other.SetTimeData(30, startTimer: true);
@@ -162,7 +163,7 @@ public sealed class TimerTests
     public void The_game_copies_count_the_same_way_without_raising_the_generic_end()
     {
         var entity = headless.Runtime.CreateEntity("KnifeTimer");
-        var knifeText = entity.AddComponent<TextProbe>();
+        var knifeText = TextHistory.On(entity);
         var knife = entity.AddComponent<Corvane.TimeCountDown>();
         // The knife copy writes the time left to its match's bot every running frame.
         var match = headless.Runtime.CreateEntity("KnifeMatch");

@@ -23,7 +23,6 @@ public static class CorvaneComponentTypes
         .Register<ScorePopup>()
         .Register<ScreenShake>()
         .Register<KnifeMenuButton>()
-        .Register<LabelTextSink>()
         .Register<HomeScreen>()
         .Register<PvPController>()
         .Register<PvPPlayerImage>()

@@ -1,0 +1,45 @@
+using Quellor.Engine.Core;
+
+namespace Quellor.Module.Common;
+
+/// <summary>
+/// Reuses entities made from one template: <see cref="Get"/> hands out an inactive one (or makes one more), and an
+/// entity goes back to the pool by being deactivated.
+/// </summary>
+public sealed class EntityPool
+{
+    private readonly Runtime runtime;
+    private readonly List<Entity> entities = new();
+
+    public EntityPool(Runtime runtime, EntityTemplate template, string name, int initialCount)
+    {
+        this.runtime = runtime;
+        Template = template;
+        Name = name;
+        for (int i = 0; i < initialCount; i++) entities.Add(MakeInactive());
+    }
+
+    public EntityTemplate Template { get; }
+
+    public string Name { get; }
+
+    public int Count => entities.Count;
+
+    /// <summary>An inactive entity of the pool, still inactive; the caller places and activates it.</summary>
+    public Entity Get()
+    {
+        foreach (var entity in entities)
+            if (!entity.ActiveSelf && !entity.IsDestroying) return entity;
+        var made = MakeInactive();
+        entities.Add(made);
+        return made;
+    }
+
+    private Entity MakeInactive()
+    {
+        var entity = runtime.Instantiate(Template);
+        entity.Name = Name;
+        entity.SetActive(false);
+        return entity;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quellor.Engine.Input;
+using Quellor.Engine.Physics3D;
+using Quellor.Module.Common;
+
+namespace Dellisk;
+
+/// <summary>
+/// Plays the stack game like a careful person: holds while the segments coming under the ball are safe (or the
+/// fever is on), lets go before an obstacle, and waits for the tower to turn a safe segment under the ball.
+/// </summary>
+public sealed class DelliskAutoplayer : Autoplayer
+{
+    private static readonly Vector2 TouchPoint = new(InputState.ScreenWidth / 2f, InputState.ScreenHeight * 0.75f);
+
+    public PlayerController? playerController;
+    public LevelController? levelController;
+
+    /// <summary>How far ahead, in degrees of the tower's turn, a segment must be clear to count as safe.</summary>
+    public float lookAheadDegrees = 14f;
+
+    private readonly List<Collider> hits = new();
+    private bool holding;
+
+    protected override void Play(InjectedInput input)
+    {
+        if (playerController is null || levelController is null) return;
+        bool wantHold = playerController.isEnabled && !playerController.tempGameOver && SafeAhead();
+        if (wantHold == holding) return;
+        holding = wantHold;
+        if (holding) input.Press(TouchPoint);
+        else input.Release();
+    }
+
+    // The platform that matters is the one the ball meets next: while a fall is under way that is the one below
+    // the falling target. Holding, it also looks one further, so the finger is up before the ball gets there.
+    // The fever is trusted only until its warning: when it runs out mid-press the next obstacle breaks the ball.
+    private bool SafeAhead()
+    {
+        if (playerController!.isComboReached && playerController.comboTimer > PlayerController.WarningLevel) return true;
+        var queue = levelController!.platformsQueue;
+        int next = playerController.movementTween.IsActive ? 1 : 0;
+        if (queue.Count <= next) return queue.Count > 0 && holding;
+        if (!Clear(queue[next])) return false;
+        return !holding || queue.Count <= next + 1 || Clear(queue[next + 1]);
+    }
+
+    /// <summary>No obstacle under the ball on <paramref name="platform"/> now, nor where the turning tower brings one soon.</summary>
+    private bool Clear(Platform platform)
+    {
+        var ball = playerController!.playerTransform?.Position ?? playerController.Transform.Position;
+        var centre = platform.Transform.Position;
+        var physics = Runtime.Physics3D();
+        for (float ahead = 0f; ahead <= lookAheadDegrees; ahead += lookAheadDegrees / 3f)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -ahead * MathF.PI / 180f);
+            var offset = Vector3.Transform(new Vector3(ball.X, 0f, ball.Z), turn);
+            var probe = new Vector3(offset.X, centre.Y, offset.Z);
+            if (physics.OverlapSphere(probe, PlayerController.GroundProbeRadius, hits, Platform.ObstacleTag) > 0) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+using Quellor.Engine.SceneFiles;
+
+namespace Dellisk;
+
+/// <summary>The stack game's components that its scene file may name, each under its full type name.</summary>
+public static class DelliskComponentTypes
+{
+    public static ComponentTypeRegistry Register(ComponentTypeRegistry registry) => registry
+        .Register<GameController>()
+        .Register<LevelController>()
+        .Register<Platform>()
+        .Register<PlayerController>()
+        .Register<BallBounce>()
+        .Register<PlayerHitParticle>()
+        .Register<CameraFollow>()
+        .Register<UIController>()
+        .Register<PvpDelliskBot>()
+        .Register<Quellor.Module.Common.SynthSoundBank>()
+        .Register<MouseDownZone>()
+        .Register<SettingsWindow>()
+        .Register<DelliskAutoplayer>()
+        .Register<ShapeLook>()
+        .Register<Quellor.Engine.UI.Canvas>()
+        .Register<Quellor.Engine.UI.RectTransform>()
+        .Register<Quellor.Engine.UI.Text>()
+        .Register<Quellor.Engine.UI.Image>()
+        .Register<GradientBackground>()
+        .Register<Quellor.Engine.Rendering.Camera>()
+        .Register<Quellor.Engine.Rendering.DirectionalLight>()
+        .Register<Quellor.Engine.Rendering.TrailRenderer>()
+        .Register<Quellor.Engine.Physics3D.BoxCollider>()
+        .Register<Quellor.Engine.Physics3D.SphereCollider>()
+        .Register<Quellor.Engine.Physics3D.Rigidbody>();
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
+using Quellor.Engine.Rendering;
+using Quellor.Module.Common;
+
+namespace Dellisk;
+
+/// <summary>
+/// Builds the tower of the current level and keeps it turning. Only the platforms just below the ball exist: the
+/// top ones at the start, and one more at the bottom for each one smashed.
+/// </summary>
+public sealed class LevelController : Component
+{
+    public const float PLATFORM_ROTATE_VALUE = 5.0f;
+    public const float PLATFORM_POSITION_VALUE = 0.5f;
+
+    public ProjectData projectData = new();
+    public DataFile? projectDataFile;
+    public Transform? platformsContainer;
+    public Transform? pillarTransform;
+    public float rotateSpeed;
+    public EntityPool? platformPool;
+    public Level? level;
+    public int lastSpawnedPlatformIndex;
+    public readonly List<Platform> platformsQueue = new();
+
+    /// <summary>The next platform under the ball, or null when none is left.</summary>
+    public Platform? NextPlatform => platformsQueue.Count > 0 ? platformsQueue[0] : null;
+
+    public int PlatformsQueueCount => platformsQueue.Count;
+
+    private int PlatformCount => level?.PlatformCount ?? 0;
+
+    protected override void OnCreated() => projectData = ProjectData.Read(projectDataFile, projectData);
+
+    protected override void OnFixedUpdate() =>
+        platformsContainer?.Rotate(new Vector3(0f, projectData.platformsRotationSpeed * Time.FixedDeltaTime, 0f));
+
+    public void Init(EntityPool pool, Level newLevel)
+    {
+        platformPool = pool;
+        level = newLevel;
+        platformsQueue.Clear();
+        if (pillarTransform is null) return;
+        int n = PlatformCount;
+        pillarTransform.LocalScale = new Vector3(1f, n, 1f);
+        pillarTransform.LocalPosition = new Vector3(0f, n - 1, 0f);
+    }
+
+    /// <summary>The top of the tower: all of a short level, else the top <paramref name="count"/> − 1 platforms.</summary>
+    public void SpawnPlatforms(int count)
+    {
+        int n = PlatformCount;
+        lastSpawnedPlatformIndex = n - 1;
+        int lowest = n < count ? 0 : n - count + 1;
+        for (int index = n - 1; index >= lowest; index--) SpawnAndInitializePlatform(index);
+    }
+
+    public void SpawnAndInitializePlatform(int index)
+    {
+        var currentLevel = level ?? throw new InvalidOperationException("the level controller has no level");
+        var pool = platformPool ?? throw new InvalidOperationException("the level controller has no platform pool");
+        int n = currentLevel.PlatformCount;
+        var entity = pool.Get();
+        entity.Transform.SetParent(platformsContainer, keepWorldPose: false);
+        entity.Transform.Position = new Vector3(0f, index * PLATFORM_POSITION_VALUE, 0f);
+        entity.Transform.LocalEulerAngles = new Vector3(0f, index * PLATFORM_ROTATE_VALUE, 0f);
+        entity.SetActive(true);
+        entity.Name = DecimalText.Of(index);
+
+        float t = (float)index / n;
+        var preset = currentLevel.levelColorPreset ?? new LevelColorPreset();
+        var colour = Color.Lerp(preset.endColor, preset.startColor, t);
+        var platform = entity.GetComponent<Platform>()
+                       ?? throw new InvalidOperationException($"platform template '{pool.Template.Name}' has no Platform");
+        platform.Init(index, currentLevel.levelPlatformsData[index].data, colour, t);
+        platformsQueue.Add(platform);
+        lastSpawnedPlatformIndex--;
+    }
+
+    public void DestructPlatform(Platform platform)
+    {
+        platform.DestructObject();
+        platformsQueue.RemoveAt(0);
+        if (lastSpawnedPlatformIndex >= 0) SpawnAndInitializePlatform(lastSpawnedPlatformIndex);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Quellor.Engine.Core;
+using Quellor.Engine.Physics3D;
+using Quellor.Engine.Rendering;
+using Quellor.Engine.Tweens;
+
+namespace Dellisk;
+
+/// <summary>
+/// One ring platform of the tower, made of segments. Taken from the pool and reused: <see cref="Init"/> lays it
+/// out for its place in a level, <see cref="DestructObject"/> sends its segments flying, after which it goes back
+/// to the pool.
+/// </summary>
+public sealed class Platform : Component
+{
+    public const string ObstacleTag = "Obstacle";
+    public const string NormalTag = "Untagged";
+    public const float FlyAwayDistance = 10f;
+    public const float FlyAwaySeconds = 1f;
+    public const float PulseSeconds = 0.15f;
+
+    public static readonly Vector3 SCALE_POSITION = new(1.4f, 1f, 1.4f);
+
+    public int platformIndex;
+    public Transform[] platformParts = [];
+    public Collider?[] platformColliders = [];
+    public MeshRenderer?[] platformRenderer = [];
+    public Vector3[] defaultPositions = [];
+    public Quaternion[] defaultRotations = [];
+    public float pitchValue;
+    public bool isInitted;
+
+    public readonly MaterialPropertyBlock materialPropertyBlock = new();
+
+    private Action returnToPool = null!;
+
+    /// <summary>The colour of this platform's normal segments, from its place in the level.</summary>
+    public Color SegmentColor { get; private set; } = Color.White;
+
+    protected override void OnCreated() => InitializeComponent();
+
+    public void InitializeComponent()
+    {
+        defaultPositions = new Vector3[platformParts.Length];
+        defaultRotations = new Quaternion[platformParts.Length];
+        for (int i = 0; i < platformParts.Length; i++)
+        {
+            defaultPositions[i] = platformParts[i].LocalPosition;
+            defaultRotations[i] = platformParts[i].LocalRotation;
+        }
+        platformColliders = platformParts.Select(p => p.Entity.GetComponent<Collider>()).ToArray();
+        returnToPool = () => Entity.SetActive(false);
+    }
+
+    // Segment looks make their renderers when they are created, which may be after this platform.
+    private void GatherRenderers() =>
+        platformRenderer = platformParts.Select(p => p.Entity.GetComponentInChildren<ShapeLook>(includeInactive: true)?.Renderer).ToArray();
+
+    public void Init(int index, byte[] elements, Color platformColor, float pitch)
+    {
+        if (isInitted) ResetPositions();
+        else GatherRenderers();
+        isInitted = true;
+        pitchValue = pitch;
+        platformIndex = index;
+        SegmentColor = platformColor;
+        for (int i = 0; i < platformParts.Length; i++)
+        {
+            var segment = platformParts[i].Entity;
+            var look = platformRenderer[i];
+            switch (elements[i])
+            {
+                case 1:
+                    segment.Tag = ObstacleTag;
+                    if (look is null) break;
+                    look.Material = GameController.ObstaclePlatformMaterial;
+                    look.SetPropertyBlock(null);
+                    break;
+                case 0:
+                    segment.Tag = NormalTag;
+                    if (look is null) break;
+                    look.Material = GameController.DefaultPlatformMaterial;
+                    materialPropertyBlock.SetColor(Material.ColorProperty, platformColor);
+                    look.SetPropertyBlock(materialPropertyBlock);
+                    break;
+            }
+        }
+    }
+
+    public void ResetPositions()
+    {
+        Transform.KillTweens();
+        Transform.LocalScale = Vector3.One;
+        for (int i = 0; i < platformParts.Length; i++)
+        {
+            var part = platformParts[i];
+            part.KillTweens();
+            part.LocalPosition = defaultPositions[i];
+            part.LocalRotation = defaultRotations[i];
+            if (platformColliders[i] is { } collider) collider.Enabled = true;
+        }
+    }
+
+    /// <summary>The smash: segments split left and right, rise and tumble away; the platform then returns to the pool.</summary>
+    public void DestructObject()
+    {
+        PlayerController.PlayDestructSound(pitchValue);
+        var centre = Transform.Position;
+        foreach (var collider in platformColliders)
+            if (collider is not null) collider.Enabled = false;
+        for (int i = 0; i < platformParts.Length; i++)
+        {
+            var part = platformParts[i];
+            var position = part.Position;
+            float side = centre.X - position.X >= 0 ? -FlyAwayDistance : FlyAwayDistance;
+            var flyX = part.TweenMoveX(centre.X + side + Random.Range(-2, 2), FlyAwaySeconds).UpdateOnFixedStep();
+            if (i == 0) flyX.OnComplete(returnToPool);
+            part.TweenMoveY(centre.Y + FlyAwayDistance, FlyAwaySeconds).UpdateOnFixedStep();
+            var tumble = new Vector3(Random.Range(-40, 40), Random.Range(-40, 40), Random.Range(-40, 40));
+            part.TweenLocalRotate(part.LocalEulerAngles + tumble, FlyAwaySeconds).UpdateOnFixedStep();
+        }
+    }
+
+    /// <summary>The bounce pulse: widen and spring back.</summary>
+    public void ScalePlatform()
+    {
+        Transform.TweenScale(SCALE_POSITION, PulseSeconds).SetEase(Ease.InBack);
+        Transform.TweenScale(Vector3.One, PulseSeconds).SetDelay(PulseSeconds);
+    }
+}

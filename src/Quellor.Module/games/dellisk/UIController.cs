@@ -1,0 +1,95 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.UI;
+using Zembra;
+
+namespace Dellisk;
+
+/// <summary>
+/// The game's own display: the level numbers either side of the progress bar, the score, the tap-to-play hint and
+/// the game-over panel. In a pvp match the score moves to the match display.
+/// </summary>
+public sealed class UIController : Component
+{
+    public PlayerController? playerController;
+    public Text? currentLevelText;
+    public Text? nextLevelText;
+    public Text? scoreText;
+    public Image? levelProgressImage;
+    public Entity? scoreLabel;
+    public Entity? tapToPlayObject;
+    public Entity? gameOverPanel;
+    public Text? resultScoreText;
+    public int totalPlatformsCount;
+
+    private Action<Platform> showSmash = null!;
+    private Action hideHint = null!;
+
+    /// <summary>How much of the level is smashed, 0 to 1, as the progress bar shows it.</summary>
+    public float LevelProgress { get; private set; }
+
+    protected override void OnCreated()
+    {
+        showSmash = OnPlatformDestructed;
+        hideHint = () => tapToPlayObject?.SetActive(false);
+        MessageReceiver.StartGameMode += InitializaGamePlay;
+    }
+
+    protected override void OnDestroyed() => MessageReceiver.StartGameMode -= InitializaGamePlay;
+
+    protected override void OnEnabled()
+    {
+        if (playerController is null) return;
+        playerController.onPlayerDestructPlatform += showSmash;
+        playerController.onGameStarted += hideHint;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (playerController is null) return;
+        playerController.onPlayerDestructPlatform -= showSmash;
+        playerController.onGameStarted -= hideHint;
+    }
+
+    public void Init(int levelID, int totalPlatforms, int score)
+    {
+        totalPlatformsCount = totalPlatforms;
+        SetText(currentLevelText, DecimalText.Of(levelID));
+        SetText(nextLevelText, DecimalText.Of(levelID + 1));
+        SetText(scoreText, DecimalText.Of(score));
+        ShowProgress(0f);
+    }
+
+    public void InitializaGamePlay(gameType type, string? json)
+    {
+        Log.Info("#### evetn trhor at initialzie gameplah");
+        if (type == gameType.pvp) scoreLabel?.SetActive(false);
+    }
+
+    public void ShowGameOverPanel(bool showRevive)
+    {
+        gameOverPanel?.SetActive(true);
+        SetText(resultScoreText, DecimalText.Of(GameController.Score));
+    }
+
+    public void DisableGameOverPanel() => gameOverPanel?.SetActive(false);
+
+    private void OnPlatformDestructed(Platform platform)
+    {
+        ShowProgress(1f - (float)platform.platformIndex / totalPlatformsCount);
+        SetText(scoreText, DecimalText.Of(GameController.Score));
+        if (PvPController.instance is not { } match) return;
+        scoreLabel?.SetActive(false);
+        match.pvpUI?.SetPlayerScore(GameController.Score);
+    }
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null) label.Content = value;
+    }
+
+    private void ShowProgress(float fill)
+    {
+        LevelProgress = fill;
+        if (levelProgressImage is not null) levelProgressImage.FillAmount = fill;
+    }
+}

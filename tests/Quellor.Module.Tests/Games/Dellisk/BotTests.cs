@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Text.Json;
+using Dellisk;
+
+namespace Quellor.Module.Tests.Games.Dellisk;
+
+public sealed class BotTests : IDisposable
+{
+    private static readonly KnifeBotData Stages = new()
+    {
+        botData =
+        [
+            Stage(5, fast: new Vector2(0.2f, 0.4f), slow: new Vector2(0.5f, 1.0f)),
+            Stage(8, fast: new Vector2(0.3f, 0.3f), slow: new Vector2(0.8f, 0.8f)),
+        ],
+    };
+
+    private readonly StackGameFixture game;
+    private PvpDelliskBot bot = null!;
+
+    public BotTests() => game = new StackGameFixture(AddBot, StackGameFixture.MakeLevel(20, i => i == 8));
+
+    public void Dispose() => game.Dispose();
+
+    private void AddBot(Quellor.Engine.Core.Entity match, Zembra.Timer timer)
+    {
+        bot = match.AddComponent<PvpDelliskBot>();
+        bot.stackLevelsData = Stages;
+        bot.timer = timer;
+    }
+
+    private List<JsonElement> Opponent(string eventType) =>
+        game.Sent(eventType).Select(json => JsonDocument.Parse(json).RootElement).ToList();
+
+    [Fact]
+    public void The_bot_makes_exactly_its_maximum_reporting_each_second_and_then_reports_its_end_once()
+    {
+        game.Module.Receive(StackGameFixture.PvpMessage(60, bot: true, maxScore: 20, worthy: true));
+        game.RunFor(5.5);
+        var scores = Opponent("opponentScore");
+        Assert.InRange(scores.Count, 5, 6);
+        Assert.All(scores, e => Assert.Equal("bot7", e.GetProperty("opponentID").GetString()));
+        Assert.Equal(scores.Select(e => int.Parse(e.GetProperty("data").GetString()!)).Order(), scores.Select(e => int.Parse(e.GetProperty("data").GetString()!)));
+
+        game.RunFor(10);
+        Assert.Equal(20, bot.BotTotalScore);
+        var end = Assert.Single(Opponent("opponentGameOver"));
+        Assert.Equal("20", end.GetProperty("data").GetString());
+        int sent = Opponent("opponentScore").Count;
+        game.RunFor(3);
+        Assert.Equal(sent, Opponent("opponentScore").Count);
+        Assert.Equal(20, bot.BotTotalScore);
+    }
+
+    [Fact]
+    public void A_broken_ball_stops_the_bot_at_once_with_its_prediction_and_a_second_game_over_changes_nothing()
+    {
+        game.Module.Receive(StackGameFixture.PvpMessage(60, bot: true, maxScore: 200, worthy: false));
+        game.RunFor(20);
+        game.Press();
+        game.Module.Headless.RunUntil(() => game.Game.gameover, 600);
+        int before = bot.BotTotalScore;
+
+        var end = Assert.Single(Opponent("opponentGameOver"));
+        Assert.Equal(before.ToString(), end.GetProperty("data").GetString());
+        int remaining = end.GetProperty("remainingTime").GetInt32();
+        Assert.InRange(remaining, 38, 40);
+        var predicted = end.GetProperty("predictedScore").EnumerateArray().Select(e => e.GetInt32()).ToList();
+        Assert.All(predicted, step => Assert.Equal(1, step));
+        Assert.True(predicted.Count <= 200 - before);
+
+        game.Game.GameOver();
+        game.RunFor(3);
+        Assert.Single(Opponent("opponentGameOver"));
+        Assert.Equal(before, bot.BotTotalScore);
+    }
+
+    [Theory]
+    [InlineData(true, 0.2f, 0.4f)]
+    [InlineData(false, 0.5f, 1.0f)]
+    public void Playing_to_win_uses_the_fast_timings_and_a_finished_stage_moves_to_the_next(bool worthy, float low, float high)
+    {
+        game.Module.Receive(StackGameFixture.PvpMessage(120, bot: true, maxScore: 100, worthy: worthy));
+        Assert.Equal(worthy ? global::BotType.Fast : global::BotType.Slow, bot.CurrentBotType);
+
+        game.Module.Headless.RunUntil(() => bot.BotTotalScore == 1);
+        float first = game.Module.Headless.Runtime.Time.Time;
+        Assert.InRange(first, low - 0.05f, high + 0.6f);
+        game.Module.Headless.RunUntil(() => bot.BotTotalScore == 6, 60 * 60);
+        Assert.Equal(1, bot.LevelCount);
+        Assert.Equal(1, bot.targetHitCount);
+    }
+
+    [Fact]
+    public void The_prediction_tops_up_to_the_maximum_when_the_pace_would_pass_it()
+    {
+        game.Module.Receive(StackGameFixture.PvpMessage(60, bot: true, maxScore: 12, worthy: true));
+        bot.botTotalScore = 10;
+        bot.CalculatePredictedScore(60, 50);
+
+        Assert.True(bot.PredictedScoreList!.Count <= 2);
+        Assert.All(bot.PredictedScoreList, step => Assert.Equal(1, step));
+    }
+
+    private static StageData Stage(int hits, Vector2 fast, Vector2 slow) => new()
+    {
+        knifeCount = hits,
+        botStagesData =
+        [
+            new BotStageData { botType = global::BotType.Fast, corvaneInvervalRange = fast, timeTakenToEnterNextLevel = new Vector2(1f, 1f) },
+            new BotStageData { botType = global::BotType.Slow, corvaneInvervalRange = slow, timeTakenToEnterNextLevel = new Vector2(2f, 2f) },
+        ],
+    };
+}
