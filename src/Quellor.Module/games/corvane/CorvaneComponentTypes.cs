@@ -1,12 +1,8 @@
-using Quellor.Engine.Audio;
-using Quellor.Engine.Physics2D;
-using Quellor.Engine.Rendering;
 using Quellor.Engine.SceneFiles;
-using Quellor.Engine.UI;
 
 namespace Corvane;
 
-/// <summary>The knife game's components that its scene files may name, and the engine's ones its scenes use.</summary>
+/// <summary>The knife game's components that its scene files may name (the engine's own are registered for every game).</summary>
 public static class CorvaneComponentTypes
 {
     public static void Register(ComponentTypeRegistry registry) => registry
@@ -33,19 +29,5 @@ public static class CorvaneComponentTypes
         .Register<KnifeLook>()
         .Register<BossLook>()
         .Register<Backdrop>()
-        .Register<BurstEffect>()
-        .Register<Camera>("Quellor.Camera")
-        .Register<SpriteRenderer>("Quellor.SpriteRenderer")
-        .Register<ParticleSystem>("Quellor.ParticleSystem")
-        .Register<Rigidbody2D>("Quellor.Rigidbody2D")
-        .Register<BoxCollider2D>("Quellor.BoxCollider2D")
-        .Register<CircleCollider2D>("Quellor.CircleCollider2D")
-        .Register<Canvas>("Quellor.Canvas")
-        .Register<RectTransform>("Quellor.RectTransform")
-        .Register<Image>("Quellor.Image")
-        .Register<Text>("Quellor.Text")
-        .Register<Button>("Quellor.Button")
-        .Register<Toggle>("Quellor.Toggle")
-        .Register<CanvasGroup>("Quellor.CanvasGroup")
-        .Register<AudioSource>("Quellor.AudioSource");
+        .Register<BurstEffect>();
 }

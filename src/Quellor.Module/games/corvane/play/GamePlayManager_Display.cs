@@ -36,6 +36,8 @@ public sealed partial class GamePlayManager
     {
         if (playerScorePopText is null || playerScorePopTextParent is not { } anchor) return;
         var popup = Runtime.Instantiate(playerScorePopText, anchor.Position, anchor.Rotation, anchor.Parent);
+        // Drawn with the play display, under the panels that may be open above it.
+        popup.Transform.SetSiblingIndex(anchor.GetSiblingIndex() + 1);
         popup.GetComponent<ScorePopup>()?.Show("+" + Whole(score), RectTransform.On(anchor.Entity));
     }
 
