@@ -122,4 +122,17 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(1, GameManager.Stage);
         Assert.NotNull(game.Play.currentCircle);
     }
+
+    [Theory]
+    [InlineData(nameof(GamePlayManager.RestartGame))]
+    [InlineData(nameof(GamePlayManager.BackToHome))]
+    public void The_game_over_panels_buttons_wait_for_the_result_to_reach_the_host(string button)
+    {
+        game.Module.Receive("""{"triggerEvent":"FORCE_GAME_END"}""");
+        game.Run(0.6);
+        typeof(GamePlayManager).GetMethod(button)!.Invoke(game.Play, null);
+        game.Run(2.1);
+        Assert.Single(game.Events("gameOver"));
+        Assert.Equal(1, game.Module.Host.Closes);
+    }
 }

@@ -7,6 +7,7 @@ public sealed partial class GamePlayManager
 
     public void RestartGame()
     {
+        if (LeavingWouldLoseTheResult()) return;
         if (!HeadToHead) GameManager.Lifes = 3;
         SoundManager.instance?.PlaybtnSfx();
         GeneralFunction.LoadSceneByName(PlaySceneName);
@@ -14,6 +15,7 @@ public sealed partial class GamePlayManager
 
     public void BackToHome()
     {
+        if (LeavingWouldLoseTheResult()) return;
         SoundManager.instance?.PlaybtnSfx();
         GeneralFunction.LoadSceneByName(HomeSceneName);
     }
@@ -37,4 +39,12 @@ public sealed partial class GamePlayManager
     }
 
     public void FBClick() => ShareClick();
+
+    // Leaving the play scene would stop the game-over sequence before it reports the match to the host.
+    private bool LeavingWouldLoseTheResult()
+    {
+        if (!resultPending) return false;
+        Log.Info("the match result is on its way to the host; the game closes once it is sent");
+        return true;
+    }
 }

@@ -11,6 +11,9 @@ public sealed partial class GamePlayManager
     private static readonly Wait PanelDelay = Wait.Seconds(0.5f);
     private static readonly Wait ReportDelay = Wait.Seconds(2f);
 
+    /// <summary>Set once a game over has begun: its "gameOver" report follows and closes the game.</summary>
+    public bool resultPending;
+
     /// <summary>Tells the host the score, at most once a second and never the same value twice in a row.</summary>
     public void SendScoreInReateLImits()
     {
@@ -24,6 +27,7 @@ public sealed partial class GamePlayManager
     public void ShowGameOverPopup()
     {
         GameManager.isGameOver = true;
+        resultPending = true;
         if (PvPController.instance is { playingAgainstBot: true } controller) controller.pvpBot?.SetBotState(BotState.Stopped);
         StartRoutine(GameOverSequence());
     }
