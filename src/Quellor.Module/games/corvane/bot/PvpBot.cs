@@ -1,9 +1,9 @@
-using BotState = Zembra.BotState;
-using PvpBotData = Zembra.PvpBotData;
 using System.Collections;
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
 using Quellor.Engine.Routines;
+using BotState = Zembra.BotState;
+using PvpBotData = Zembra.PvpBotData;
 
 namespace Corvane;
 

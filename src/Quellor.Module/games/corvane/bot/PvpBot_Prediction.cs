@@ -1,6 +1,5 @@
-using BotState = Zembra.BotState;
-using PvpBotData = Zembra.PvpBotData;
 using System.Globalization;
+using BotState = Zembra.BotState;
 
 namespace Corvane;
 

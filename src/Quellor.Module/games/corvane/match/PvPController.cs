@@ -1,8 +1,8 @@
-using BotState = Zembra.BotState;
-using PvpBotData = Zembra.PvpBotData;
 using System.Globalization;
 using Quellor.Engine.Core;
 using Quellor.Engine.Json;
+using BotState = Zembra.BotState;
+using PvpBotData = Zembra.PvpBotData;
 
 namespace Corvane;
 

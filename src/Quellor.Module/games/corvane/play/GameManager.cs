@@ -15,7 +15,6 @@ public static partial class GameManager
     static GameManager() => ProcessState.Register(() =>
     {
         isGameOver = false;
-        selectedKnifeTemplate = null;
         _lifes = 0;
         _score = 0;
         _stage = 0;
@@ -23,9 +22,6 @@ public static partial class GameManager
     });
 
     public static bool isGameOver;
-
-    /// <summary>Kept for the shop; play always draws its own knife.</summary>
-    public static EntityTemplate? selectedKnifeTemplate;
 
     public static int Lifes
     {

@@ -1,8 +1,7 @@
-using BotState = Zembra.BotState;
-using PvpBotData = Zembra.PvpBotData;
 using System.Collections;
 using System.Globalization;
 using Quellor.Engine.Routines;
+using BotState = Zembra.BotState;
 
 namespace Corvane;
 
