@@ -92,6 +92,11 @@ public sealed class ShellSession : IHostPlugin
                 break;
             case "opponentScore" when number is { } score:
                 opponentScore = score;
+                // As the service would, the shell mirrors the bot's reports back as the opponent's values.
+                Send("scoreRecieve", score.ToString(CultureInfo.InvariantCulture));
+                break;
+            case "opponentLifes" when number is { } lives:
+                Send("lifeRecieved", lives.ToString(CultureInfo.InvariantCulture));
                 break;
             case "opponentGameOver":
                 if (number is { } final) opponentScore = final;
