@@ -1,17 +1,21 @@
 using System.Numerics;
+using Quellor.Engine.Desktop.Drawing;
 using Raylib_cs;
 
 namespace Quellor.Bench.Rendering;
 
 /// <summary>
 /// The same primitives drawn the plain Raylib way: textures and rectangles in screen space, uploaded models with
-/// a per-object tint, text with the default drawing call. What the engine's backend is measured against.
+/// a per-object tint, text with the default drawing call. What the engine's backend is measured against. The
+/// models are shaded by the backend's lighting shader so that both sides light their meshes the same way.
 /// </summary>
 internal sealed class BareRaylibScene : IDisposable
 {
     private readonly Texture2D[] textures;
     private readonly Model[] models;
     private readonly Font font;
+    private readonly LitShader lit = new();
+    private readonly Shader unlit;
     private Camera3D camera = new(new Vector3(0, 0, 14), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
 
     public BareRaylibScene()
@@ -27,6 +31,12 @@ internal sealed class BareRaylibScene : IDisposable
         }
         models = [Raylib.LoadModelFromMesh(Raylib.GenMeshCube(1, 1, 1)), Raylib.LoadModelFromMesh(Raylib.GenMeshSphere(0.5f, 16, 24)),
             Raylib.LoadModelFromMesh(Raylib.GenMeshCylinder(0.5f, 0.3f, 6))];
+        lit.SetLight(null);
+        unsafe
+        {
+            unlit = models[0].Materials[0].Shader;
+            foreach (var m in models) m.Materials[0].Shader = lit.Shader;
+        }
         font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 32, null!, 0);
     }
 
@@ -61,7 +71,13 @@ internal sealed class BareRaylibScene : IDisposable
     public void Dispose()
     {
         foreach (var t in textures) Raylib.UnloadTexture(t);
-        foreach (var m in models) Raylib.UnloadModel(m);
+        foreach (var m in models)
+        {
+            // The model would unload a shader that is not Raylib's default; the lighting shader is freed by its owner.
+            unsafe { m.Materials[0].Shader = unlit; }
+            Raylib.UnloadModel(m);
+        }
+        lit.Dispose();
         Raylib.UnloadFont(font);
     }
 }

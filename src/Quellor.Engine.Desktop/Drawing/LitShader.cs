@@ -59,6 +59,9 @@ internal sealed class LitShader : IDisposable
         material.Shader = shader;
     }
 
+    /// <summary>The shader program, for drawing plain Raylib models with the same lighting.</summary>
+    public Shader Shader => shader;
+
     public void SetLight(DirectionalLight? light)
     {
         var dir = GlSpace.Point(light?.Direction ?? DirectionalLight.DefaultDirection);

@@ -67,10 +67,14 @@ internal sealed class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(source);
+            // Mipmaps keep sprites smooth when drawn smaller than their pictures. They are built on the CPU and
+            // uploaded with the picture: on software GL, textures whose levels the GPU generated made every
+            // sprite draw after them several times slower in some windows.
+            var withLevels = Raylib.ImageCopy(source);
+            Raylib.ImageMipmaps(ref withLevels);
+            texture = Raylib.LoadTextureFromImage(withLevels);
+            Raylib.UnloadImage(withLevels);
         }
-        // Mipmaps keep sprites smooth when drawn smaller than their pictures.
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
