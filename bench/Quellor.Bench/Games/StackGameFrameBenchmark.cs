@@ -1,10 +1,8 @@
-using System.IO.Compression;
 using BenchmarkDotNet.Attributes;
 using Quellor.Engine.Hosting;
 using Quellor.Engine.Input;
-using Quellor.Engine.Packages;
-using Quellor.Engine.SceneFiles;
 using Quellor.Module;
+using Quellor.Module.Tests.Games.Dellisk;
 
 namespace Quellor.Bench.Games;
 
@@ -38,27 +36,9 @@ public class StackGameFrameBenchmark
         var runtime = headless.Runtime;
         QuellorModule.Install(runtime, null);
         if (autoplay) runtime.AutoplayInput = new InjectedInput();
-        var opened = Package.FromBytes(ZipContent(), "delliskScenes", ComponentTypeRegistry.Of(runtime));
-        opened.Package!.RegisterScenes(runtime);
+        DelliskPackage.Open(runtime);
         runtime.Scenes.Load("dellisk");
         headless.RunFor(3); // past start-up and the first smashes: pools full, tower turning
         return headless;
-    }
-
-    private static byte[] ZipContent()
-    {
-        var folder = ContentFolder();
-        using var memory = new MemoryStream();
-        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
-                zip.CreateEntryFromFile(file, Path.GetRelativePath(folder, file).Replace('\\', '/'));
-        return memory.ToArray();
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (Directory.Exists(Path.Combine(dir.FullName, "content", "dellisk"))) return Path.Combine(dir.FullName, "content", "dellisk");
-        throw new DirectoryNotFoundException("content/dellisk not found above the benchmark folder");
     }
 }

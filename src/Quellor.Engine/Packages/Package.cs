@@ -74,7 +74,22 @@ public sealed class Package
     /// <summary>Opens a package already in memory; <paramref name="source"/> names it in messages.</summary>
     public static PackageOpenResult FromBytes(byte[] zip, string source, ComponentTypeRegistry types, PackageLimits? limits = null)
     {
-        try { return PackageOpenResult.Opened(PackageLoader.Load(zip, source, types, limits ?? PackageLimits.Default)); }
+        return Load(() => PackageArchive.Read(zip, limits ?? PackageLimits.Default), source, types);
+    }
+
+    /// <summary>
+    /// Opens a content folder as if it were packed: every file under it is an entry, under the same limits and
+    /// checks as a zip's, so tests and tools can use a game's content without packing it first.
+    /// </summary>
+    public static PackageOpenResult FromFolder(string folder, ComponentTypeRegistry types, PackageLimits? limits = null)
+    {
+        var source = System.IO.Path.GetFullPath(folder);
+        return Load(() => PackageFolder.Read(source, limits ?? PackageLimits.Default), source, types);
+    }
+
+    private static PackageOpenResult Load(Func<Dictionary<string, byte[]>> readEntries, string source, ComponentTypeRegistry types)
+    {
+        try { return PackageOpenResult.Opened(PackageLoader.Load(readEntries(), source, types)); }
         catch (InvalidPackageException ex) { return PackageOpenResult.Refused(source, ex.Message); }
     }
 

@@ -4,12 +4,11 @@ using Quellor.Engine.SceneFiles;
 
 namespace Quellor.Engine.Packages;
 
-/// <summary>Checks a package from its zip bytes to its scene definitions; any fault refuses the whole package.</summary>
+/// <summary>Checks a package from its entries to its scene definitions; any fault refuses the whole package.</summary>
 internal static class PackageLoader
 {
-    public static Package Load(byte[] zip, string source, ComponentTypeRegistry types, PackageLimits limits)
+    public static Package Load(Dictionary<string, byte[]> entries, string source, ComponentTypeRegistry types)
     {
-        var entries = PackageArchive.Read(zip, limits);
         if (!entries.TryGetValue(PackageManifest.FileName, out var manifestBytes))
             throw new InvalidPackageException($"it has no {PackageManifest.FileName}");
         var manifest = PackageManifest.Parse(manifestBytes);

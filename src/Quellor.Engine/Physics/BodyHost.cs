@@ -13,9 +13,16 @@ internal abstract class BodyHost<TRigidbody, TCollider>(Entity entity, TRigidbod
     where TRigidbody : Component
     where TCollider : Component
 {
-    public Entity Entity { get; } = entity;
+    public Entity Entity { get; private set; } = entity;
 
-    public TRigidbody? Rigidbody { get; } = rigidbody;
+    public TRigidbody? Rigidbody { get; private set; } = rigidbody;
+
+    /// <summary>A host that left the world stands for another entity, keeping its library body and lists.</summary>
+    public void Rebind(Entity entity, TRigidbody? rigidbody)
+    {
+        Entity = entity;
+        Rigidbody = rigidbody;
+    }
 
     public List<TCollider> Colliders { get; } = new();
 

@@ -17,6 +17,9 @@ public abstract class Collider : Component, IWorldCollider<BodyHost3D>
 
     internal BodyHost3D? Host;
     internal ColliderShape? Shape;
+
+    /// <summary>The shape last built, kept for the collider's return to the world until its parameters change.</summary>
+    internal ColliderShape? LastShape;
     internal int Id;
     internal BodyRoster3D? Roster;
 
@@ -57,7 +60,11 @@ public abstract class Collider : Component, IWorldCollider<BodyHost3D>
     protected internal override void OnDisabled() => Roster?.Remove(this);
 
     /// <summary>Rebuilds the shape in the world after a change of its parameters.</summary>
-    protected void ShapeChanged() => Roster?.Reshape(this);
+    protected void ShapeChanged()
+    {
+        LastShape = null;
+        Roster?.Reshape(this);
+    }
 
     /// <summary>The library primitive in local units, centred on the origin and running along its y axis.</summary>
     internal abstract RigidBodyShape CreatePrimitive();

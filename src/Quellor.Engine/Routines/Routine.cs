@@ -15,6 +15,9 @@ public sealed class Routine
     internal long waitPass;
     internal int waitFrame;
 
+    /// <summary>True while the scheduler's list holds it, which may be a little after it stopped.</summary>
+    internal bool listed;
+
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;

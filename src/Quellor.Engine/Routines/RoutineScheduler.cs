@@ -25,7 +25,29 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
-        routines.Add(routine);
+        return Run(routine);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on a routine that ran before, stopping whatever it still ran: a routine started
+    /// again and again (one per press, say) then makes no new objects.
+    /// </summary>
+    public Routine Restart(Routine routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        routine.stack.Clear();
+        routine.stack.Push(body);
+        routine.IsRunning = true;
+        return Run(routine);
+    }
+
+    private Routine Run(Routine routine)
+    {
+        if (!routine.listed)
+        {
+            routines.Add(routine);
+            routine.listed = true;
+        }
         Advance(routine);
         return routine;
     }
@@ -59,6 +81,7 @@ public sealed class RoutineScheduler
 
     private void Drop(int index)
     {
+        routines[index]!.listed = false;
         routines[index] = null;
         holes = true;
     }
@@ -66,7 +89,13 @@ public sealed class RoutineScheduler
     internal void Compact()
     {
         if (!holes) return;
-        routines.RemoveAll(static r => r is null || !r.IsRunning);
+        routines.RemoveAll(static r =>
+        {
+            if (r is null) return true;
+            if (r.IsRunning) return false;
+            r.listed = false;
+            return true;
+        });
         holes = false;
     }
 

@@ -50,6 +50,13 @@ public sealed class MatchDisplayLayout
 
     public MatchSideLayout Opponent { get; }
 
+    /// <summary>Both sides' hearts, shown as built; a game without lives hides them.</summary>
+    public void ShowLives(bool shown)
+    {
+        Player.ShowLives(shown);
+        Opponent.ShowLives(shown);
+    }
+
     /// <summary>
     /// Builds the display under <paramref name="parent"/>: inside the parent's canvas when it has one, else on a
     /// canvas of its own (so null puts it straight on the screen).

@@ -13,6 +13,9 @@ public sealed class MatchDisplayView : Component
     public PvPController? pvpController;
     public ZembraGameModeManager? modeManager;
 
+    /// <summary>False for a game without lives: the display then shows no hearts.</summary>
+    public bool showLives = true;
+
     public MatchDisplayLayout? Layout { get; private set; }
 
     public PvpUI? Ui { get; private set; }
@@ -21,6 +24,7 @@ public sealed class MatchDisplayView : Component
     {
         var layout = MatchDisplayLayout.Build(Runtime, Transform);
         var ui = MatchDisplay.AddPanels(layout);
+        layout.ShowLives(showLives);
         if (countdown is not null) countdown.timerText = layout.TimerText;
         MatchDisplay.Connect(ui, layout, pvpController, modeManager);
         Layout = layout;

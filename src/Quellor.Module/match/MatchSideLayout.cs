@@ -39,6 +39,12 @@ public sealed class MatchSideLayout
     /// <summary>From the outer edge inwards, all full to begin with.</summary>
     public IReadOnlyList<Image> LifeIcons { get; }
 
+    /// <summary>Shows or hides the row of hearts; a game without lives hides it, and life updates then change nothing seen.</summary>
+    public void ShowLives(bool shown)
+    {
+        foreach (var icon in LifeIcons) icon.Entity.SetActive(shown);
+    }
+
     internal static MatchSideLayout Build(Runtime runtime, Transform parent, string name, bool onRight, Color accent, PixelImage placeholder)
     {
         var panel = DisplayElements.Stretched(runtime, name, parent);

@@ -158,6 +158,44 @@ public class RoutineTests
         Assert.Contains(h.Log.Errors, e => e.Contains("routine broke") && e.Contains("'host'"));
     }
 
+    [Theory]
+    [InlineData("still waiting")]
+    [InlineData("stopped this frame")]
+    [InlineData("stopped and dropped")]
+    [InlineData("never started")]
+    public void A_restarted_routine_keeps_its_handle_runs_only_the_new_body_and_steps_once_a_frame(string before)
+    {
+        var steps = new List<string>();
+        IEnumerator Body(string name)
+        {
+            while (true)
+            {
+                steps.Add($"{name}@{h.Runtime.Time.FrameCount}");
+                yield return null;
+            }
+        }
+        Routine? routine = before == "never started" ? null : host.StartRoutine(Body("old"));
+        if (before != "still waiting" && routine is not null) host.StopRoutine(routine);
+        if (before == "stopped and dropped") h.Step();
+
+        var restarted = host.RestartRoutine(routine, Body("new"));
+        int frame = h.Runtime.Time.FrameCount;
+        h.Step(2);
+
+        if (routine is not null) Assert.Same(routine, restarted);
+        Assert.True(restarted.IsRunning);
+        Assert.Equal([$"new@{frame}", $"new@{frame + 1}", $"new@{frame + 2}"], steps.SkipWhile(s => s.StartsWith("old")));
+        Assert.DoesNotContain(steps.SkipWhile(s => s.StartsWith("old")), s => s.StartsWith("old"));
+    }
+
+    [Fact]
+    public void A_routine_of_another_component_cannot_be_restarted()
+    {
+        var other = h.Runtime.CreateEntity("other").AddComponent<Host>();
+        var routine = other.StartRoutine(Yielding(null));
+        Assert.Throws<ArgumentException>(() => host.RestartRoutine(routine, Yielding(null)));
+    }
+
     private sealed class Request : IPendingRequest
     {
         public bool IsDone { get; set; }

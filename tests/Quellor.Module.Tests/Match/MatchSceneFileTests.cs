@@ -28,7 +28,7 @@ public sealed class MatchSceneFileTests : IDisposable
             { "name": "GameModeManager", "components": [{ "type": "Zembra.ZembraGameModeManager",
                 "settings": { "pvpController": "PvPController" } }] },
             { "name": "MatchDisplay", "components": [{ "type": "Zembra.MatchDisplayView", "settings": {
-                "countdown": "Timer", "pvpController": "PvPController", "modeManager": "GameModeManager" } }] }
+                "countdown": "Timer", "pvpController": "PvPController", "modeManager": "GameModeManager" LIVES } }] }
           ]
         }
         """;
@@ -53,9 +53,9 @@ public sealed class MatchSceneFileTests : IDisposable
         Assert.Equal("p-1", PvPController.instance!.pvpData!.player.userId);
     }
 
-    private void LoadDisplayScene(string countdownType, string controllerSettings)
+    private void LoadDisplayScene(string countdownType, string controllerSettings, string displaySettings = "")
     {
-        string scene = DisplayScene.Replace("COUNTDOWN", countdownType).Replace("TIMER", controllerSettings);
+        string scene = DisplayScene.Replace("COUNTDOWN", countdownType).Replace("TIMER", controllerSettings).Replace("LIVES", displaySettings);
         File.WriteAllBytes(Path.Combine(module.DataDir, "delliskScenes"), PackageZip.WithScene(scene));
         module.Receive("""{"triggerEvent":"init","message":"delliskScenes"}""");
         module.Headless.Step();
@@ -95,5 +95,22 @@ public sealed class MatchSceneFileTests : IDisposable
         var layout = runtime.FindFirst<MatchDisplayView>()!.Layout!;
         Assert.Same(layout.TimerText, countdown.timerText);
         Assert.Equal("00 : 42", layout.TimerText.Content);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData(", \"showLives\": true", true)]
+    [InlineData(", \"showLives\": false", false)]
+    public void A_game_without_lives_hides_both_rows_of_hearts_and_life_updates_keep_them_hidden(string displaySettings, bool shown)
+    {
+        LoadDisplayScene("Zembra.Timer", "\"timer\": \"Timer\"", displaySettings);
+        module.Receive(MatchDescription.Gameplay(MatchDescription.Make()));
+        module.Headless.Step();
+        module.Call("lifeRecieved", "1");
+
+        var layout = module.Headless.Runtime.FindFirst<MatchDisplayView>()!.Layout!;
+        var hearts = layout.Player.LifeIcons.Concat(layout.Opponent.LifeIcons).ToArray();
+        Assert.All(hearts, heart => Assert.Equal(shown, heart.Entity.ActiveInHierarchy));
+        Assert.True(layout.Player.Score.Entity.ActiveInHierarchy);
     }
 }

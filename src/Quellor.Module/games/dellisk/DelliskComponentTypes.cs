@@ -20,15 +20,5 @@ public static class DelliskComponentTypes
         .Register<SettingsWindow>()
         .Register<DelliskAutoplayer>()
         .Register<ShapeLook>()
-        .Register<Quellor.Engine.UI.Canvas>()
-        .Register<Quellor.Engine.UI.RectTransform>()
-        .Register<Quellor.Engine.UI.Text>()
-        .Register<Quellor.Engine.UI.Image>()
-        .Register<GradientBackground>()
-        .Register<Quellor.Engine.Rendering.Camera>()
-        .Register<Quellor.Engine.Rendering.DirectionalLight>()
-        .Register<Quellor.Engine.Rendering.TrailRenderer>()
-        .Register<Quellor.Engine.Physics3D.BoxCollider>()
-        .Register<Quellor.Engine.Physics3D.SphereCollider>()
-        .Register<Quellor.Engine.Physics3D.Rigidbody>();
+        .Register<GradientBackground>();
 }

@@ -25,6 +25,7 @@ public sealed partial class GameController
     private void ApplyLook(Level level)
     {
         var preset = level.levelColorPreset ?? new LevelColorPreset();
+        uiController?.SetLevelColours(preset.startColor, preset.endColor);
         if (mainCamera is null) return;
         if (projectData.isOrthographicCamera) mainCamera.Orthographic = true;
         gradientBackground?.SetColor(preset.cameraStartColor, preset.cameraEndColor);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
 using Quellor.Engine.Routines;
@@ -69,6 +68,7 @@ public sealed partial class PlayerController : Component
         comboTimePerDestruct = 1f / comboRequireColums;
         fallWait = Wait.Seconds(FallWaitSeconds);
         onFallCompleted = SmashFallenOnto;
+        smashRun = new SmashRun(this);
         GatherBrokenBall();
         MessageReceiver.EndGame += DestructPlayer;
         Zembra.Timer.OnTimeOver += StopGame;
@@ -113,7 +113,7 @@ public sealed partial class PlayerController : Component
             onGameStarted?.Invoke();
         }
         if (playerAnimator is not null) playerAnimator.Down = true;
-        jumpRoutine = StartRoutine(JumpRoutine());
+        jumpRoutine = RestartRoutine(jumpRoutine, smashRun.Rewind());
         onPlayerDown?.Invoke(true);
     }
 
@@ -125,7 +125,6 @@ public sealed partial class PlayerController : Component
             PlayBounceSound();
         }
         StopRoutine(jumpRoutine);
-        jumpRoutine = null;
         if (playerAnimator is not null) playerAnimator.Down = false;
         onPlayerDown?.Invoke(false);
         mouseDown = false;
@@ -134,40 +133,7 @@ public sealed partial class PlayerController : Component
     public void StopGame()
     {
         StopAllRoutines();
-        jumpRoutine = null;
         tempGameOver = true;
-    }
-
-    private IEnumerator JumpRoutine()
-    {
-        destructInARow = 0;
-        while (true)
-        {
-            if (tempGameOver) yield break;
-            while (movementTween.IsActive) yield return fallWait;
-            if (!mouseDown) yield break;
-            var platform = levelController?.NextPlatform;
-            if (platform is null) yield break;
-
-            if (isComboReached || !CheckPlatformGround(platform))
-            {
-                FallOnto(platform);
-                continue;
-            }
-            if (destructInARow <= 0)
-            {
-                BreakOn(platform);
-                yield break;
-            }
-            float grace = projectData.playerSafeTime;
-            while (grace > 0f && mouseDown)
-            {
-                yield return fallWait;
-                grace -= Time.DeltaTime;
-            }
-            if (mouseDown) BreakOn(platform);
-            yield break;
-        }
     }
 
     private void FallOnto(Platform platform)

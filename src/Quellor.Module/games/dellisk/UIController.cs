@@ -1,4 +1,5 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
 using Zembra;
 
@@ -13,6 +14,8 @@ public sealed class UIController : Component
     public PlayerController? playerController;
     public Text? currentLevelText;
     public Text? nextLevelText;
+    public Image? currentLevelBadge;
+    public Image? nextLevelBadge;
     public Text? scoreText;
     public Image? levelProgressImage;
     public Entity? scoreLabel;
@@ -29,6 +32,10 @@ public sealed class UIController : Component
 
     protected override void OnCreated()
     {
+        // Round badges behind the level numbers, coloured per level by SetLevelColours.
+        var round = Sprites.Circle();
+        if (currentLevelBadge is not null) currentLevelBadge.Sprite = round;
+        if (nextLevelBadge is not null) nextLevelBadge.Sprite = round;
         showSmash = OnPlatformDestructed;
         hideHint = () => tapToPlayObject?.SetActive(false);
         MessageReceiver.StartGameMode += InitializaGamePlay;
@@ -57,6 +64,14 @@ public sealed class UIController : Component
         SetText(nextLevelText, DecimalText.Of(levelID + 1));
         SetText(scoreText, DecimalText.Of(score));
         ShowProgress(0f);
+    }
+
+    /// <summary>The level's colours on the bar: its top colour on the current badge and the fill, its bottom one on the next.</summary>
+    public void SetLevelColours(Color current, Color next)
+    {
+        if (currentLevelBadge is not null) currentLevelBadge.Color = current;
+        if (nextLevelBadge is not null) nextLevelBadge.Color = next;
+        if (levelProgressImage is not null) levelProgressImage.Color = current;
     }
 
     public void InitializaGamePlay(gameType type, string? json)
