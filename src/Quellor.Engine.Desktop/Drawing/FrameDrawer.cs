@@ -37,8 +37,11 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>The exact metrics of the loaded font, for the runtime's text layout.</summary>
     public IFontMetrics FontMetrics => fonts;
 
-    /// <summary>Draws the frame; with a path, also writes the finished picture of the whole window as a PNG there.</summary>
-    public void Draw(Runtime runtime, Letterbox box, string? screenshotPath = null)
+    /// <summary>
+    /// Draws the frame; with a path, also writes the finished picture of the whole window as a PNG there, and says
+    /// whether that worked.
+    /// </summary>
+    public bool Draw(Runtime runtime, Letterbox box, string? screenshotPath = null)
     {
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
         fonts.BeginFrame();
@@ -71,9 +74,10 @@ public sealed class FrameDrawer : IDisposable
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, windowWidth, windowHeight, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        if (screenshotPath is not null) WriteScreenshot(screenshotPath);
+        bool written = screenshotPath is not null && WriteScreenshot(screenshotPath);
         Raylib.EndDrawing();
         textures.EndFrame();
+        return written;
     }
 
     private void Clear(Camera camera)
@@ -114,13 +118,23 @@ public sealed class FrameDrawer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    private static void WriteScreenshot(string path)
+    private static bool WriteScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        Raylib.ExportImage(image, Path.GetFullPath(path));
-        Raylib.UnloadImage(image);
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            return Raylib.ExportImage(image, Path.GetFullPath(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     // A round particle with a soft edge, white so each particle's colour tints it.

@@ -61,6 +61,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         var clicks = new ClickPlayer(options.Clicks);
         // An autoplayer, when there is one, plays through its own injected input instead of the mouse.
         runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? input;
+        runtime.Display.CanCapture = true;
         UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
         var pacing = new FramePacing();
         bool screenshotTaken = options.ScreenshotPath is null;
@@ -73,12 +74,15 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
             runtime.Frame();
             double now = runtime.Time.UnscaledTimeAsDouble;
             bool screenshotDue = !screenshotTaken && now >= options.ScreenshotAfterSeconds;
-            drawer.Draw(runtime, box, screenshotDue ? options.ScreenshotPath : null);
+            // One picture a frame: the command line's screenshot goes first, a game's request waits a frame.
+            var capture = screenshotDue ? null : runtime.Display.TakePendingCapture();
+            bool written = drawer.Draw(runtime, box, screenshotDue ? options.ScreenshotPath : capture?.Path);
             if (screenshotDue)
             {
                 screenshotTaken = true;
                 runtime.Log.Info($"screenshot written to {options.ScreenshotPath}");
             }
+            if (capture is not null) DisplaySettings.Finish(capture, written ? null : "the picture could not be written");
             clicks.Play(now, box);
             if (options.QuitAfterSeconds is { } end && now >= end && screenshotTaken) break;
             if (AfterFrame is { } after && !after()) break;

@@ -35,7 +35,7 @@ public sealed partial class GamePlayManager
     public void ShareClick()
     {
         SoundManager.instance?.PlaybtnSfx();
-        StartRoutine(ScreenShare.ShareAtEndOfFrame(Runtime));
+        StartRoutine(Quellor.Module.Common.ScreenShare.Share(Runtime, "corvane"));
     }
 
     public void FBClick() => ShareClick();
