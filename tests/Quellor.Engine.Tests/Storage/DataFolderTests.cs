@@ -4,15 +4,15 @@ namespace Quellor.Engine.Tests.Storage;
 
 public sealed class DataFolderTests
 {
-    private const string Home = "/home/ann";
+    private const string Home = "/users/ann";
 
     [Theory]
     [InlineData("/srv/games", "/xdg", "/srv/games")]
     [InlineData(null, "/xdg", "/xdg/quellor-games")]
     [InlineData("", "/xdg", "/xdg/quellor-games")]
-    [InlineData(null, null, "/home/ann/.local/share/quellor-games")]
-    [InlineData(null, "", "/home/ann/.local/share/quellor-games")]
-    [InlineData(null, "relative/xdg", "/home/ann/.local/share/quellor-games")]
+    [InlineData(null, null, "/users/ann/.local/share/quellor-games")]
+    [InlineData(null, "", "/users/ann/.local/share/quellor-games")]
+    [InlineData(null, "relative/xdg", "/users/ann/.local/share/quellor-games")]
     public void The_folder_comes_from_the_option_then_xdg_then_home(string? option, string? xdgDataHome, string expected)
     {
         var folder = DataFolder.Resolve(option, name => name == "XDG_DATA_HOME" ? xdgDataHome : null, Home);
