@@ -29,8 +29,20 @@ public sealed class AppRuntime : IDisposable
         {
             Runtime.Log.Error($"cannot write the log file {data.LogFile}: {ex.Message}");
         }
-        Runtime.Settings = SqliteSettingsStore.Open(data.SettingsFile, Runtime.Log);
+        Runtime.Settings = OpenSettings(data.SettingsFile, Runtime.Log);
         PackageInstall.Run(data, Runtime.Log);
+    }
+
+    // A store that cannot be opened at all (a read-only file, a full disk) must not stop the games: they play with
+    // settings kept in memory for this run, and the file is left as it is.
+    private static ISettingsStore OpenSettings(string path, Log log)
+    {
+        try { return SqliteSettingsStore.Open(path, log); }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings store '{path}' cannot be used ({ex.Message}); settings are kept in memory for this run only");
+            return new InMemorySettingsStore();
+        }
     }
 
     public AppOptions Options { get; }

@@ -36,7 +36,9 @@ public static class HostCallParser
                                    && s >= 0 && double.IsFinite(s):
                         at = s;
                         break;
-                    case "call" or "arg" or "at":
+                    case "at":
+                        return Fail("\"at\" must be a finite number of seconds, 0 or more", out error);
+                    case "call" or "arg":
                         return Fail($"\"{property.Name}\" has the wrong type", out error);
                     default:
                         return Fail($"unknown key \"{property.Name}\"", out error);

@@ -20,12 +20,7 @@ public sealed class HostCallQueue
         }
     }
 
-    /// <summary>Set by the reader when its input has ended: no call will come any more.</summary>
-    public bool InputEnded
-    {
-        get { lock (gate) return inputEnded; }
-    }
-
+    /// <summary>Called by the reader when its input has ended: no call will come any more.</summary>
     public void EndInput()
     {
         lock (gate)

@@ -54,13 +54,23 @@ public sealed class StdioHost
         var reader = new ProtocolLineReader(stdin);
         var thread = new Thread(() =>
         {
-            void Bad(int number, string reason) => Console.Error.WriteLine($"stdin line {number}: {reason}; skipped");
-            while (reader.ReadLine(Bad) is { } line)
+            void Bad(int number, string reason) => runtime.Log.Error($"stdin line {number}: {reason}; skipped");
+            try
             {
-                if (HostCallParser.TryParse(line.Text, line.Number, out var call, out var error)) queue.Add(call!);
-                else Bad(line.Number, error!);
+                while (reader.ReadLine(Bad) is { } line)
+                {
+                    if (HostCallParser.TryParse(line.Text, line.Number, out var call, out var error)) queue.Add(call!);
+                    else Bad(line.Number, error!);
+                }
             }
-            queue.EndInput();
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+            {
+                runtime.Log.Error($"stdin can no longer be read ({ex.Message}); the module runs on without host calls");
+            }
+            finally
+            {
+                queue.EndInput();
+            }
         }) { IsBackground = true, Name = "stdin reader" };
         thread.Start();
     }

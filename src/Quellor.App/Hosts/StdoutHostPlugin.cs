@@ -16,8 +16,9 @@ public sealed class StdoutHostPlugin(TextWriter output) : IHostPlugin
 
     public void OnQuellorViewClose()
     {
-        WriteLine("OnQuellorViewClose", null);
+        // Set first: a host that has gone away must still let --exit-on-close end the run.
         CloseRequested = true;
+        WriteLine("OnQuellorViewClose", null);
     }
 
     private void WriteLine(string method, string? argument)

@@ -35,7 +35,7 @@ public sealed class RoutineScheduler
     public Routine Restart(Routine routine, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        routine.stack.Clear();
+        Unwind(routine);
         routine.stack.Push(body);
         routine.IsRunning = true;
         return Run(routine);
@@ -81,21 +81,41 @@ public sealed class RoutineScheduler
 
     private void Drop(int index)
     {
-        routines[index]!.listed = false;
+        var r = routines[index]!;
+        r.listed = false;
+        Unwind(r);
         routines[index] = null;
         holes = true;
+    }
+
+    /// <summary>Disposes what a stopped routine still held, so the finally blocks of its bodies run.</summary>
+    private void Unwind(Routine r)
+    {
+        while (r.stack.Count > 0)
+        {
+            if (r.stack.Pop() is not IDisposable body) continue;
+            try { body.Dispose(); }
+            catch (Exception ex) { runtime.ReportException(r.Owner, "ending a routine", ex); }
+        }
     }
 
     internal void Compact()
     {
         if (!holes) return;
-        routines.RemoveAll(static r =>
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
         {
-            if (r is null) return true;
-            if (r.IsRunning) return false;
-            r.listed = false;
-            return true;
-        });
+            var r = routines[i];
+            if (r is null) continue;
+            if (!r.IsRunning)
+            {
+                r.listed = false;
+                Unwind(r);
+                continue;
+            }
+            routines[kept++] = r;
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
         holes = false;
     }
 

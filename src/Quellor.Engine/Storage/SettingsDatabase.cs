@@ -16,9 +16,10 @@ internal static class SettingsDatabase
     // Fails to prepare when a table of that name has other columns.
     private const string ReadsAsSettingsTable = "SELECT key, value FROM settings LIMIT 0";
 
-    // What a damaged or foreign file gives: generic error (wrong schema), read-only, corrupt, cannot open, not a
-    // database. Busy or locked means another process has the file and it must not be moved.
-    private static readonly int[] brokenFileCodes = [1, 8, 11, 14, 26];
+    // What a damaged or foreign file gives: generic error (wrong schema), corrupt, cannot open, not a database.
+    // Busy or locked means another process has the file, and read-only a file the user may have protected: those
+    // are never moved.
+    private static readonly int[] brokenFileCodes = [1, 11, 14, 26];
 
     public static SqliteConnection Connect(string path)
     {

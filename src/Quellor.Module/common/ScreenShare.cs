@@ -10,7 +10,7 @@ namespace Quellor.Module.Common;
 /// </summary>
 public static class ScreenShare
 {
-    /// <summary>A routine: waits for the frame being drawn, then saves it; <paramref name="game"/> names the file.</summary>
+    /// <summary>A routine: asks the window to save the next drawn frame, then waits for it; <paramref name="game"/> names the file.</summary>
     public static IEnumerator Share(Runtime runtime, string game)
     {
         string name = $"{game}-{runtime.Time.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.png";

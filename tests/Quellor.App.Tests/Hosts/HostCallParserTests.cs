@@ -21,8 +21,8 @@ public class HostCallParserTests
     [InlineData("""{"arg":"1"}""", "no \"call\"")]
     [InlineData("""{"call":"Quit"}""", "unknown call \"Quit\"")]
     [InlineData("""{"call":"Receive","arg":{"a":1}}""", "\"arg\" has the wrong type")]
-    [InlineData("""{"call":"Receive","at":-1}""", "\"at\" has the wrong type")]
-    [InlineData("""{"call":"Receive","at":"soon"}""", "\"at\" has the wrong type")]
+    [InlineData("""{"call":"Receive","at":-1}""", "\"at\" must be a finite number of seconds, 0 or more")]
+    [InlineData("""{"call":"Receive","at":"soon"}""", "\"at\" must be a finite number of seconds, 0 or more")]
     [InlineData("""{"call":"Receive","extra":1}""", "unknown key \"extra\"")]
     public void Refuses_anything_else_with_a_reason(string line, string reason)
     {

@@ -196,6 +196,27 @@ public class RoutineTests
         Assert.Throws<ArgumentException>(() => host.RestartRoutine(routine, Yielding(null)));
     }
 
+    [Fact]
+    public void A_stopped_routine_runs_the_finally_blocks_of_its_bodies()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            try { yield return null; yield return null; }
+            finally { log.Add("inner finally"); }
+        }
+        IEnumerator Outer()
+        {
+            try { yield return Inner(); }
+            finally { log.Add("outer finally"); }
+        }
+        var routine = host.StartRoutine(Outer());
+        h.Step();
+        routine.Stop();
+        h.Step();
+        Assert.Equal(new[] { "inner finally", "outer finally" }, log);
+    }
+
     private sealed class Request : IPendingRequest
     {
         public bool IsDone { get; set; }
