@@ -16,6 +16,7 @@ public static class DelliskComponentTypes
         .Register<UIController>()
         .Register<PvpDelliskBot>()
         .Register<Quellor.Module.Common.SynthSoundBank>()
+        .Register<Quellor.Module.Common.UiShapeLook>()
         .Register<MouseDownZone>()
         .Register<SettingsWindow>()
         .Register<DelliskAutoplayer>()

@@ -100,13 +100,18 @@ public sealed partial class GameController : Component
 
     public void PostScore() => ReactEventManager.instance?.SendToReact(triggerTypes.playerScore, Score, error: null);
 
-    public void SendGameOverToServer() => ReactEventManager.instance?.SendToReact(triggerTypes.gameOver, Score, error: null);
+    public void SendGameOverToServer()
+    {
+        ReactEventManager.instance?.SendToReact(triggerTypes.gameOver, Score, error: null);
+        resultPending = false;
+    }
 
     public void GameOver()
     {
         PvPController.instance?.pvpBot?.OnGameTimeOver();
         if (gameover) return;
         gameover = true;
+        resultPending = true;
         uiController?.ShowGameOverPanel(false);
         CancelCalls();
         CallLater(nameof(SendGameOverToServer), GameOverReportDelay);

@@ -9,7 +9,7 @@ namespace Dellisk;
 /// The game's own display: the level numbers either side of the progress bar, the score, the tap-to-play hint and
 /// the game-over panel. In a pvp match the score moves to the match display.
 /// </summary>
-public sealed class UIController : Component
+public sealed partial class UIController : Component
 {
     public PlayerController? playerController;
     public Text? currentLevelText;
@@ -39,6 +39,7 @@ public sealed class UIController : Component
         showSmash = OnPlatformDestructed;
         hideHint = () => tapToPlayObject?.SetActive(false);
         MessageReceiver.StartGameMode += InitializaGamePlay;
+        ConnectButtons();
     }
 
     protected override void OnDestroyed() => MessageReceiver.StartGameMode -= InitializaGamePlay;

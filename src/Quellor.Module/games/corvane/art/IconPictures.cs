@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellor.Engine.Rendering;
+using Quellor.Module.Common;
 
 namespace Corvane;
 
@@ -29,13 +30,8 @@ public static class IconPictures
         Vector2 At(float u, float v) => new((u * 2 - 1) * aspect, v * 2 - 1);
         return kind switch
         {
-            PictureKind.Panel => (u, v) =>
-            {
-                var p = At(u, v);
-                float corner = MathF.Min(0.5f, 28f * px);
-                return Color.White.WithAlpha(Painter.Inside(Painter.RoundedBox(p.X, p.Y, aspect - px, 1 - px, corner), px));
-            },
-            PictureKind.Disc => (u, v) => Color.White.WithAlpha(Painter.Inside(At(u, v).Length() - 1 + px, px)),
+            PictureKind.Panel => UiShapes.Shader(UiShape.Panel, width, height),
+            PictureKind.Disc => UiShapes.Shader(UiShape.Disc, width, height),
             PictureKind.Ring => (u, v) =>
             {
                 float r = At(u, v).Length();
@@ -51,15 +47,7 @@ public static class IconPictures
                 return Color.White.WithAlpha(Painter.Inside(MathF.Min(blade, handle), px));
             },
             PictureKind.Apple => (u, v) => AppleShade(At(u, v), px),
-            PictureKind.Gear => (u, v) =>
-            {
-                var p = At(u, v);
-                float a = MathF.Atan2(p.Y, p.X);
-                float teeth = 0.78f + 0.14f * Math.Clamp(MathF.Sin(a * 8) * 3, -1, 1);
-                float body = p.Length() - teeth;
-                float hole = 0.3f - p.Length();
-                return Color.White.WithAlpha(Painter.Inside(MathF.Max(body, hole), px));
-            },
+            PictureKind.Gear => UiShapes.Shader(UiShape.Gear, width, height),
             PictureKind.Shop => (u, v) =>
             {
                 var p = At(u, v);

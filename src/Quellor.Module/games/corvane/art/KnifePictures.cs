@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellor.Engine.Rendering;
+using Quellor.Module.Common;
 
 namespace Corvane;
 

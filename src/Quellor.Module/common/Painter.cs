@@ -1,6 +1,6 @@
 using Quellor.Engine.Rendering;
 
-namespace Corvane;
+namespace Quellor.Module.Common;
 
 /// <summary>
 /// Paints pictures pixel by pixel from a colour function over unit coordinates (x right, y up, both in [0, 1]),

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Quellor.Engine.Rendering;
+
+namespace Quellor.Module.Common;
+
+/// <summary>
+/// White interface pictures (a rounded panel, a gear, a disc) painted at the pixel size they are shown at so they stay
+/// crisp; tint them with the image's colour.
+/// </summary>
+public static class UiShapes
+{
+    private static readonly Dictionary<(UiShape, int, int), Sprite> cache = new();
+
+    public static Sprite For(UiShape shape, int width, int height)
+    {
+        width = Math.Max(width, 2);
+        height = Math.Max(height, 2);
+        lock (cache)
+        {
+            if (cache.TryGetValue((shape, width, height), out var sprite)) return sprite;
+            sprite = Sprite.FromImage(Painter.Paint(width, height, Shader(shape, width, height)), 100f);
+            cache[(shape, width, height)] = sprite;
+            return sprite;
+        }
+    }
+
+    public static Func<float, float, Color> Shader(UiShape shape, int width, int height)
+    {
+        float aspect = (float)width / height;
+        float px = 2f / height;
+        // Shapes are drawn in a square of -1..1 on the shorter side's scale, centred.
+        Vector2 At(float u, float v) => new((u * 2 - 1) * aspect, v * 2 - 1);
+        return shape switch
+        {
+            UiShape.Panel => (u, v) =>
+            {
+                var p = At(u, v);
+                float corner = MathF.Min(0.5f, 28f * px);
+                return Color.White.WithAlpha(Painter.Inside(Painter.RoundedBox(p.X, p.Y, aspect - px, 1 - px, corner), px));
+            },
+            UiShape.Gear => (u, v) =>
+            {
+                var p = At(u, v);
+                float a = MathF.Atan2(p.Y, p.X);
+                float teeth = 0.78f + 0.14f * Math.Clamp(MathF.Sin(a * 8) * 3, -1, 1);
+                float body = p.Length() - teeth;
+                float hole = 0.3f - p.Length();
+                return Color.White.WithAlpha(Painter.Inside(MathF.Max(body, hole), px));
+            },
+            UiShape.Disc => (u, v) => Color.White.WithAlpha(Painter.Inside(At(u, v).Length() - 1 + px, px)),
+            _ => (_, _) => Color.Clear,
+        };
+    }
+}
