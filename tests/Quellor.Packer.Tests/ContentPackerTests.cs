@@ -1,4 +1,4 @@
-using Quellor.Engine.Core;
+using System.IO.Compression;
 using Quellor.Engine.Packages;
 using Quellor.Engine.SceneFiles;
 
@@ -41,6 +41,10 @@ public sealed class ContentPackerTests : IDisposable
         ContentPacker.Pack(Content, Path.Combine(root, "b"));
 
         Assert.Equal(File.ReadAllBytes(Path.Combine(root, "a", "corvaneScenes")), File.ReadAllBytes(Path.Combine(root, "b", "corvaneScenes")));
+        // Two packs a second apart could match by luck; entries must not carry the time they were packed at all.
+        using var zip = ZipFile.OpenRead(Path.Combine(root, "a", "corvaneScenes"));
+        Assert.Equal(["Data/stages.json", "Scenes/KnifeGameScene.scene", "Scenes/Menu.scene", "manifest.json"], zip.Entries.Select(e => e.FullName));
+        Assert.All(zip.Entries, e => Assert.Equal(new DateTime(2000, 1, 1), e.LastWriteTime.DateTime));
     }
 
     [Fact]
