@@ -11,6 +11,7 @@ public sealed class AudioMixer : IFrameSystem
 {
     private readonly Runtime runtime;
     private readonly List<Voice> voices = new();
+    private readonly Stack<Voice> spare = new();
     private float master = 1, music = 1, sound = 1;
     private bool muted, musicMuted, soundMuted;
 
@@ -44,13 +45,38 @@ public sealed class AudioMixer : IFrameSystem
     public Voice PlayOneShot(AudioClip clip, float volume = 1, float pitch = 1, AudioChannel channel = AudioChannel.Sound) =>
         Start(clip, volume, pitch, false, channel, null);
 
+    /// <summary>
+    /// Plays a clip once without handing out its voice, which the mixer then reuses: sound effects played again and
+    /// again (a bounce, a hit) make no new objects.
+    /// </summary>
+    public void PlayEffect(AudioClip clip, float volume = 1, float pitch = 1, AudioChannel channel = AudioChannel.Sound) =>
+        StartEffect(clip, volume, pitch, channel, null);
+
+    internal void StartEffect(AudioClip clip, float volume, float pitch, AudioChannel channel, object? owner)
+    {
+        int frame = runtime.Time.FrameCount;
+        Voice voice;
+        if (spare.Count > 0)
+        {
+            voice = spare.Pop();
+            voice.Reset(clip, volume, pitch, false, channel, owner, frame);
+        }
+        else voice = new Voice(clip, volume, pitch, false, channel, owner, frame) { Pooled = true };
+        Begin(voice);
+    }
+
     internal Voice Start(AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel, object? owner)
     {
         var voice = new Voice(clip, volume, pitch, loop, channel, owner, runtime.Time.FrameCount);
-        voice.EffectiveVolume = volume * ChannelVolume(channel);
+        Begin(voice);
+        return voice;
+    }
+
+    private void Begin(Voice voice)
+    {
+        voice.EffectiveVolume = voice.Volume * ChannelVolume(voice.Channel);
         voices.Add(voice);
         Output?.Start(voice);
-        return voice;
     }
 
     internal void Stop(Voice voice)
@@ -59,6 +85,7 @@ public sealed class AudioMixer : IFrameSystem
         voice.IsPlaying = false;
         voices.Remove(voice);
         Output?.Stop(voice);
+        if (voice.Pooled) spare.Push(voice);
     }
 
     internal void StopOwnedBy(object owner)

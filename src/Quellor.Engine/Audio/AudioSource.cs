@@ -70,7 +70,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (clip is null) return;
-        Mixer.Start(clip, mute ? 0 : volume * volumeScale, pitch, false, Channel, this);
+        Mixer.StartEffect(clip, mute ? 0 : volume * volumeScale, pitch, Channel, this);
     }
 
     /// <summary>Plays a clip once, owned by no source (the engine has no positional sound; the point is kept for callers).</summary>

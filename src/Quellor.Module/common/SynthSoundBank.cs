@@ -46,7 +46,7 @@ public sealed class SynthSoundBank : Component
 
     private void Play(SoundRequest request)
     {
-        if (made.TryGetValue(request.Clip, out var clip)) AudioMixer.Of(Runtime).PlayOneShot(clip, request.Volume, request.Pitch);
+        if (made.TryGetValue(request.Clip, out var clip)) AudioMixer.Of(Runtime).PlayEffect(clip, request.Volume, request.Pitch);
     }
 
     private void StartMusic(SoundRequest request)

@@ -113,4 +113,23 @@ public class AudioTests
         Assert.Contains("not a WAV", Assert.Throws<InvalidDataException>(() => WavDecoder.Decode("x", "hello world!"u8)).Message);
         Assert.Contains("format", Assert.Throws<InvalidDataException>(() => WavDecoder.Decode("x", Wav(1, 8000, 16, data, format: 2))).Message);
     }
+
+    [Fact]
+    public void An_effect_plays_for_its_length_and_its_voice_is_reused_for_the_next()
+    {
+        var (h, _) = Source(AudioSynth.Tone(440, 0.25f));
+        var mixer = AudioMixer.Of(h.Runtime);
+        var clip = AudioSynth.Tone(660, 0.25f);
+        mixer.PlayEffect(clip, 0.5f, 2f);
+        var first = Assert.Single(mixer.Voices);
+        Assert.Equal((0.5f, 2f), (first.Volume, first.Pitch));
+
+        h.Step(3); // 0.25 s at double speed ends within two frames
+        Assert.Empty(mixer.Voices);
+
+        mixer.PlayEffect(clip);
+        var second = Assert.Single(mixer.Voices);
+        Assert.Same(first, second);
+        Assert.Equal((1f, 1f, 0f, true), (second.Volume, second.Pitch, second.Position, second.IsPlaying));
+    }
 }
