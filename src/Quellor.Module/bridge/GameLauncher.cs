@@ -19,6 +19,9 @@ public sealed class GameLauncher : Component
     public bool EnableTestMode;
     public string assetBundleName = "";
 
+    private static readonly ScreenRect DebugButton = new(10, 10, 50, 50);
+    private Overlay? overlay;
+
     static GameLauncher() => ProcessState.Register(() => instance = null);
 
     protected override void OnCreated()
@@ -37,7 +40,8 @@ public sealed class GameLauncher : Component
     protected override void OnUpdate()
     {
         // The always-present debug button: it repeats the test-mode start, so it does something only in test mode.
-        if (Overlay.For(Runtime).Button(new ScreenRect(10, 10, 50, 50), "Click")) LoadTestPackage();
+        overlay ??= Overlay.For(Runtime);
+        if (overlay.Button(DebugButton, "Click")) LoadTestPackage();
     }
 
     private void LoadTestPackage()
