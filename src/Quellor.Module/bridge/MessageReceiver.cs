@@ -110,9 +110,27 @@ public sealed class MessageReceiver : Component
         {
             case "init": initQuellor(info.message); break;
             case "back": OnReactBackButton(); break;
-            case "gameplay": StartGameMode?.Invoke(gType, info.data); break;
+            case "gameplay":
+                BeginMatchStreams(gType, info);
+                StartGameMode?.Invoke(gType, info.data);
+                break;
             case "FORCE_GAME_END": EndGame?.Invoke(); break;
         }
+    }
+
+    // Both players of a room draw the same gameplay: the streams are seeded by the room id (the contest id in a
+    // tournament) and the loaded game before the match layer reads the description.
+    private void BeginMatchStreams(gameType gType, PlayerInfo info)
+    {
+        string? game = GameLauncher.instance?.LoadedGameName;
+        string? key = MatchStreamKey.Of(gType, info.data, info.contestId);
+        if (game is null || key is null)
+        {
+            Log.Info("quellor match streams keep their free-play seeds: " + (game is null ? "no game is loaded" : "the match names no room or contest"));
+            return;
+        }
+        Runtime.Streams.Begin(key, game);
+        Log.Info($"quellor match streams seeded by {(gType == gameType.tournament ? "contest" : "room")} '{key}' in {game}");
     }
 
     private void initQuellor(string? path)
