@@ -2,7 +2,7 @@ using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 
-namespace Dellisk;
+namespace Quellor.Module.Common;
 
 /// <summary>
 /// Gives its entity a lit mesh made in code: a ball, the pillar, a ring segment of a platform, a splash. Entities
