@@ -17,5 +17,6 @@ public static class ModuleComponentTypes
         Common.CommonComponentTypes.Register(registry);
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
+        Gravoli.GravoliComponentTypes.Register(registry);
     }
 }
