@@ -7,4 +7,5 @@ public enum LookShape
     Cylinder,
     Cube,
     RingSegment,
+    Cone,
 }
