@@ -76,6 +76,7 @@ public sealed class LapTests : IDisposable
 
         game.RunFor(1.9);
         Assert.Equal(1, game.Spawner.CurrentLevel);
+        Assert.Equal(5, GameManager.TotalScore);
         game.RunFor(0.2);
         Assert.Equal(2, ObjectSpawner.Instance!.CurrentLevel);
         Assert.Equal(5, GameManager.TotalScore);

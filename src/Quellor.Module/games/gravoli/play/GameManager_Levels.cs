@@ -20,7 +20,7 @@ public sealed partial class GameManager
         EnableBombPower(false);
         AudioManager.Instance?.PlayAudio("LevelComplete");
         CoinManager.Instance?.SaveEarnedCoins();
-        ObjectSpawner.LastSavedScore = TotalScore;
+        ScoreManager.Instance?.BankIntoRun();
         ObjectSpawner.CurrentLevelIndex++;
         CallLater(nameof(LoadNextLevel), LevelCompleteSeconds);
     }

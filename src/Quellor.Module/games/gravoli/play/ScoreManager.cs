@@ -35,6 +35,13 @@ public sealed class ScoreManager : Component
         ShowScore();
     }
 
+    /// <summary>A completed level's score joins the run's banked score, so it is counted once however long the panel shows.</summary>
+    public void BankIntoRun()
+    {
+        ObjectSpawner.LastSavedScore += Score;
+        Score = 0;
+    }
+
     private void ShowScore()
     {
         if (UIReferenceManager.Instance?.CoinsText is { } text) text.Content = GameManager.TotalScore.ToString(CultureInfo.InvariantCulture);
