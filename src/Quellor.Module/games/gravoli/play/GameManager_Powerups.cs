@@ -15,9 +15,14 @@ public sealed partial class GameManager
     {
         PlayerCar?.Shield?.Entity.SetActive(true);
         Restart(nameof(DisableShield), ShieldDuration);
+        ShowEffect("SHIELD");
     }
 
-    public void DisableShield() => PlayerCar?.Shield?.Entity.SetActive(false);
+    public void DisableShield()
+    {
+        PlayerCar?.Shield?.Entity.SetActive(false);
+        HideEffect("SHIELD");
+    }
 
     public void EnableTimeFreezePower()
     {
@@ -29,6 +34,7 @@ public sealed partial class GameManager
             _allPresentObstacles.Add(car);
         }
         Restart(nameof(DisableTimeFreeze), TimeFreezeDuration);
+        ShowEffect("TIME FREEZE");
     }
 
     /// <summary>The frozen cars move again: only those still on the road, not wrecked or gone meanwhile.</summary>
@@ -37,6 +43,7 @@ public sealed partial class GameManager
         foreach (var car in _allPresentObstacles)
             if (!car.IsDestroying && !car.exploded) car.stop = false;
         _allPresentObstacles.Clear();
+        HideEffect("TIME FREEZE");
     }
 
     public void EnableBombPower(bool reset)
@@ -81,6 +88,7 @@ public sealed partial class GameManager
             car.NormalSpeed = car.CurrentSpeed * car.CarDirection;
         }
         Restart(nameof(DisableOilPatch), OilPatchDuration);
+        ShowEffect("OIL SLICK: NO CONTROL");
     }
 
     public void DisableOilPatch()
@@ -89,20 +97,43 @@ public sealed partial class GameManager
         onOil = false;
         car.isControllable = true;
         car.NormalSpeed = NormalSpeedCache;
+        HideEffect("OIL SLICK: NO CONTROL");
     }
 
     public void EnableSpeedBump()
     {
         if (PlayerCar is { } car) car.SpeedModifier = 0.25f;
         Restart(nameof(DisableSpeedBump), SpeedBumpDuration);
+        ShowEffect("SPEED BUMP");
     }
 
     public void DisableSpeedBump()
     {
         if (PlayerCar is { } car) car.SpeedModifier = 1f;
+        HideEffect("SPEED BUMP");
     }
 
-    public void UTurn() => PlayerCar?.FlipCarDirection();
+    public void UTurn()
+    {
+        PlayerCar?.FlipCarDirection();
+        ShowEffect("U-TURN");
+        Restart(nameof(HideUTurn), 1.5f);
+    }
+
+    public void HideUTurn() => HideEffect("U-TURN");
+
+    // The HUD names the effect on the car, so a finger that does nothing on oil is explained.
+    private static void ShowEffect(string name)
+    {
+        if (UIReferenceManager.Instance?.EffectText is not { } text) return;
+        text.Content = name;
+        text.Entity.SetActive(true);
+    }
+
+    private static void HideEffect(string name)
+    {
+        if (UIReferenceManager.Instance?.EffectText is { } text && text.Content == name) text.Entity.SetActive(false);
+    }
 
     /// <summary>Star power, counted down one lap at a time while it is on.</summary>
     public void CheckStarPowerRounds()

@@ -29,6 +29,9 @@ public sealed class UIReferenceManager : Component
     public Image? StarPowerFillImg;
     public Text? FTUEText;
 
+    /// <summary>Names the power-up or obstacle acting on the car while it lasts.</summary>
+    public Text? EffectText;
+
     /// <summary>The HUD's and the pause menu's buttons.</summary>
     public Button? PauseButton;
     public Button? ResumeButton;
@@ -50,6 +53,7 @@ public sealed class UIReferenceManager : Component
         HomeButton?.OnClick.AddListener(() => GameManager.Instance?.HomeBtn());
         PowerupButton?.OnClick.AddListener(() => GameManager.Instance?.EnableAbility());
         FTUEText?.Entity.SetActive(false);
+        EffectText?.Entity.SetActive(false);
     }
 
     protected override void OnDestroyed()
