@@ -19,6 +19,9 @@ public sealed class GameLauncher : Component
     public bool EnableTestMode;
     public string assetBundleName = "";
 
+    /// <summary>The name match streams are seeded with: the loaded package's first scene, the same for every player.</summary>
+    public string? LoadedGameName { get; private set; }
+
     private static readonly ScreenRect DebugButton = new(10, 10, 50, 50);
     private Overlay? overlay;
 
@@ -77,6 +80,7 @@ public sealed class GameLauncher : Component
             return;
         }
         string sceneName = SceneDefinition.NameOfPath(availableScenesInassetBundle[0]);
+        LoadedGameName = sceneName;
         pendingLoad = Runtime.Scenes.Load(sceneName, LoadMode.Replace);
         ReactEventManager.instance?.HoldEventsUntilLoaded();
         if (sceneName == "dellisk") Log.Error("scene name dellisk");
@@ -146,6 +150,8 @@ public sealed class GameLauncher : Component
         MessageReceiver.instance?.DropHeldGameplay();
         downloadedAssetBundle?.Close();
         downloadedAssetBundle = null;
+        LoadedGameName = null;
+        Runtime.Streams.End();
         PackageCache.Clear();
         Log.Info("#### 2 quellor asset bundles are unloaded");
     }

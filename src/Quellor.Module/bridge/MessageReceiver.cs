@@ -145,6 +145,7 @@ public sealed class MessageReceiver : Component
     private void OnGameplay(gameType gType, PlayerInfo info)
     {
         held = null;
+        BeginMatchStreams(gType, info);
         if (startGameMode is not null && !Runtime.Scenes.HasPendingLoads)
         {
             DeliverGameplay(gType, info);
@@ -184,6 +185,21 @@ public sealed class MessageReceiver : Component
         if (held is null) return;
         held = null;
         Log.Info("quellor held gameplay dropped: its package was unloaded");
+    }
+
+    // Both players of a room draw the same gameplay: the streams are seeded by the room id (the contest id in a
+    // tournament) and the loaded game before the match layer reads the description.
+    private void BeginMatchStreams(gameType gType, PlayerInfo info)
+    {
+        string? game = GameLauncher.instance?.LoadedGameName;
+        string? key = MatchStreamKey.Of(gType, info.data, info.contestId);
+        if (game is null || key is null)
+        {
+            Log.Info("quellor match streams keep their free-play seeds: " + (game is null ? "no game is loaded" : "the match names no room or contest"));
+            return;
+        }
+        Runtime.Streams.Begin(key, game);
+        Log.Info($"quellor match streams seeded by {(gType == gameType.tournament ? "contest" : "room")} '{key}' in {game}");
     }
 
     private void initQuellor(string? path)

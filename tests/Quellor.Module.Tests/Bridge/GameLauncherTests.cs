@@ -42,6 +42,23 @@ public sealed class GameLauncherTests : IDisposable
         Assert.NotNull(MessageReceiver.instance); // the bridge survives the game scene
     }
 
+    [Theory]
+    [InlineData("""{"triggerEvent":"gameplay","gameType":"pvp","contestId":"c-1","data":"{\"roomId\":\"r-9\"}"}""", "r-9")]
+    [InlineData("""{"triggerEvent":"gameplay","gameType":"tournament","contestId":"c-1","data":"{\"roomId\":\"r-9\"}"}""", "c-1")]
+    [InlineData("""{"triggerEvent":"gameplay","gameType":"pvp","data":"{}"}""", null)]
+    public void Gameplay_seeds_the_match_streams_by_room_or_contest_and_the_unload_ends_them(string gameplay, string? key)
+    {
+        WritePackage("games/corvaneScenes", "Scenes/Menu.scene");
+        Init("games/corvaneScenes");
+        var streams = module.Headless.Runtime.Streams;
+        module.Receive(gameplay);
+        Assert.Equal(key, streams.Key);
+        Assert.Equal(key is null ? null : "Menu", streams.Game);
+
+        module.Receive("""{"triggerEvent":"back"}""");
+        Assert.Null(streams.Key);
+    }
+
     [Fact]
     public void An_absolute_path_is_used_as_it_is()
     {

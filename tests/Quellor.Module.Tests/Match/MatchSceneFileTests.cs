@@ -133,6 +133,7 @@ public sealed class MatchSceneFileTests : IDisposable
         Assert.Equal((60f, TimerState.Run), (timer.TotalTime, timer.currentTimeState));
         Assert.Equal(("o-2", true), (PvPController.instance!.OPPONENT_ID, PvPController.instance.isAnonymous));
         Assert.Single(module.Log, l => l == "init game play called");
+        Assert.Equal("room-ab", module.Headless.Runtime.Streams.Key);
         Assert.Contains("quellor gameplay held until the loaded game's match layer listens", module.Log);
         Assert.Contains("quellor held gameplay delivered to the match layer", module.Log);
     }
