@@ -78,9 +78,17 @@ public sealed class SceneManager
     {
         var root = entity.Transform.Root.Entity;
         if (root.scene == Kept) return;
+        root.keptFrom = root.scene;
         root.scene?.roots.Remove(root);
         root.scene = Kept;
         Kept.roots.Add(root);
+    }
+
+    /// <summary>Destroys, at the end of the frame, the kept entities that came from a scene matching <paramref name="cameFrom"/>.</summary>
+    public void DestroyKept(Func<Scene?, bool> cameFrom)
+    {
+        foreach (var root in Kept.roots)
+            if (cameFrom(root.keptFrom)) runtime.Destroy(root);
     }
 
     /// <summary>Destroys a loaded scene's entities at once and forgets it.</summary>
