@@ -58,6 +58,7 @@ public sealed class AppOptionSet
         "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
         "where settings, packages and logs live", "a folder", NotEmpty);
+    private readonly Option<bool> quiet = OptionValues.Flag("--quiet", "write no log lines to stderr (the log file in the data folder keeps them all)");
 
     public AppOptionSet()
     {
@@ -68,7 +69,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, name, seed, quitAfter, dataDir,
+        game, mode, duration, name, seed, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -101,6 +102,7 @@ public sealed class AppOptionSet
             Seed = result.GetValue(seed),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
+            Quiet = result.GetValue(quiet),
         };
     }
 
