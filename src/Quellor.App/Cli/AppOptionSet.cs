@@ -35,7 +35,7 @@ public sealed class AppOptionSet
         },
     };
     private readonly Option<string> screenshot = OptionValues.Valued("--screenshot", "FILE",
-        "write a PNG of the window to FILE (after --screenshot-after seconds)", "a file name", NotEmpty);
+        "write a PNG of the window to FILE (after --screenshot-after seconds); if it cannot be written, the run exits with code 4", "a file name", NotEmpty);
     private readonly Option<double?> screenshotAfter = OptionValues.Valued("--screenshot-after", "S",
         "when to take the screenshot (default 1)", "a number of seconds", OptionValues.Seconds);
     private readonly Option<List<Quellor.Engine.Desktop.Window.ScriptedClick>> clickAt = OptionValues.Repeated("--click-at", "S:X,Y",
