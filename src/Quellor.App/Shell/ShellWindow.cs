@@ -29,7 +29,7 @@ public sealed class ShellWindow
     public int Run(IFrameDriver driver)
     {
         Open();
-        driver.Run(Step, static () => true);
+        driver.Run(Step, () => !QuitRequested);
         return AppRuntime.ExitCodeOf(driver);
     }
 
@@ -44,8 +44,16 @@ public sealed class ShellWindow
         else ShowLobby();
     }
 
-    /// <summary>Whether a game's package is installed, so the lobby can offer it.</summary>
+    /// <summary>Whether a game's package is installed.</summary>
     public bool IsInstalled(GameEntry game) => File.Exists(Path.Combine(Runtime.DataFolder.Root, game.PackageFile));
+
+    /// <summary>Whether the lobby can offer a game: built and installed.</summary>
+    public bool IsReady(GameEntry game) => game.Built && IsInstalled(game);
+
+    /// <summary>Set by Escape in the lobby: the window closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
 
     public void StartMatch(LobbyChoice choice)
     {
