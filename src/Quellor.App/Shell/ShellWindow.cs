@@ -26,6 +26,9 @@ public sealed class ShellWindow
 
     public bool InMatch => session is not null;
 
+    /// <summary>The game of the match being started, until it is up; null otherwise.</summary>
+    public GameEntry? LoadingGame => session is { GameUp: false } ? session.Setup.Game : null;
+
     public int Run(IFrameDriver driver)
     {
         Open();
@@ -39,6 +42,7 @@ public sealed class ShellWindow
         QuellorModule.Install(Runtime, router);
         Runtime.Scenes.Registry.Register(LobbyScene.Definition(this));
         MatchKeys.Create(this);
+        LoadingCurtain.Create(this);
         if (options.Game is { } game)
             StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName));
         else ShowLobby();

@@ -61,6 +61,22 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("live", h.Runtime.Settings.GetString("shell.mode", ""));
     }
 
+    [Fact]
+    public void From_play_until_the_game_is_up_a_loading_curtain_covers_the_screen()
+    {
+        Assert.Null(h.Runtime.Find("loading curtain")); // found only while shown
+
+        h.Input.Tap(new Vector2(860, 1667)); // "Play"
+        Frames(2);
+        var curtain = h.Runtime.Find("loading curtain");
+        Assert.NotNull(curtain);
+        Assert.Contains(curtain.GetComponentsInChildren<Text>(), t => t.Content == "Corvane");
+        Assert.Null(h.Runtime.Find("Check"));
+
+        Assert.True(h.RunUntil(() => { shell.Step(); return h.Runtime.Find("loading curtain") is null; }, maxFrames: 30));
+        Assert.Equal("Check", h.Runtime.Find("Check")?.Name);
+    }
+
     [Theory]
     [InlineData(800, 400, "Dellisk is not installed")] // built, but no package in this data folder
     [InlineData(280, 720, "Quadrel is coming soon")]
