@@ -15,6 +15,9 @@ public sealed class AppRuntime : IDisposable
 
     public AppRuntime(AppOptions options)
     {
+        // One app runtime is one run: the module's process-wide state starts fresh, as in a new process (tests
+        // make several in one process).
+        ProcessState.Reset();
         Options = options;
         VirtualClock = options.Fast ? new VirtualClock() : null;
         Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? 0);
