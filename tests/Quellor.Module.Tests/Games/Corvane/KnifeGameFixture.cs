@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using Corvane;
+using Quellor.Engine.Core;
 using Quellor.Engine.Input;
+using Quellor.Engine.UI;
 
 namespace Quellor.Module.Tests.Games.Corvane;
 
@@ -57,6 +59,23 @@ public sealed class KnifeGameFixture : IDisposable
     }
 
     public void Run(double seconds) => Module.Headless.RunFor(seconds);
+
+    /// <summary>An entity of the scene by its path of names, "Canvas/Menu/ShopButton".</summary>
+    public Entity Element(string path)
+    {
+        var names = path.Split('/');
+        var at = Module.Headless.Runtime.Find(names[0])?.Transform ?? throw new InvalidOperationException($"no entity '{names[0]}'");
+        foreach (string name in names.Skip(1))
+            at = at.Find(name) ?? throw new InvalidOperationException($"no '{name}' on the way to '{path}'");
+        return at.Entity;
+    }
+
+    /// <summary>Taps the middle of an interface element, where it is drawn.</summary>
+    public void TapOn(string path)
+    {
+        Module.Headless.Input.Tap(RectTransform.On(Element(path)).ScreenRect.Center);
+        Module.Headless.Step(2);
+    }
 
     /// <summary>Stops the target turning, so every throw lands at the same spot on it.</summary>
     public void StopTurning() => Quellor.Engine.Tweens.TransformTweens.KillTweens(Play.currentCircle!.Transform);
