@@ -70,9 +70,10 @@ public sealed class KnifeGameFixture : IDisposable
         return at.Entity;
     }
 
-    /// <summary>Taps the middle of an interface element, where it is drawn.</summary>
+    /// <summary>Taps the middle of an interface element, where it is drawn (laid out first, in case it has just been shown).</summary>
     public void TapOn(string path)
     {
+        UiSystem.Of(Module.Headless.Runtime).LayoutAll();
         Module.Headless.Input.Tap(RectTransform.On(Element(path)).ScreenRect.Center);
         Module.Headless.Step(2);
     }
