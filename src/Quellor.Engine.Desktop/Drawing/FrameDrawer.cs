@@ -30,7 +30,7 @@ public sealed class FrameDrawer : IDisposable
     public FrameDrawer(Log log)
     {
         fonts = new FontCache(log);
-        world = new WorldDrawer(textures, meshes, lit, SoftDot());
+        world = new WorldDrawer(textures, meshes, lit, SoftDot(), fonts);
         ui = new UiDrawer(textures, fonts);
     }
 
@@ -46,6 +46,7 @@ public sealed class FrameDrawer : IDisposable
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
         fonts.BeginFrame();
         ui.ScreenScale = box.Scale;
+        world.ScreenScale = box.Scale;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(barColor);
         Rlgl.Viewport(box.X, windowHeight - box.Y - box.Height, box.Width, box.Height);
@@ -90,8 +91,10 @@ public sealed class FrameDrawer : IDisposable
             case CameraClear.Gradient:
                 ClearSolid(camera.GradientBottom);
                 BeginLogicalScreen();
-                Raylib.DrawRectangleGradientV(0, 0, (int)InputState.ScreenWidth, (int)InputState.ScreenHeight,
-                    GlSpace.Color(camera.GradientTop), GlSpace.Color(camera.GradientBottom));
+                int width = (int)InputState.ScreenWidth, half = (int)InputState.ScreenHeight / 2;
+                var horizon = GlSpace.Color(camera.GradientHorizon);
+                Raylib.DrawRectangleGradientV(0, 0, width, half, GlSpace.Color(camera.GradientTop), horizon);
+                Raylib.DrawRectangleGradientV(0, half, width, half, horizon, GlSpace.Color(camera.GradientBottom));
                 Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClear.DepthOnly:

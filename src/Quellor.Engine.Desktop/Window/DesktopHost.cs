@@ -31,7 +31,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var probe) is { } problem)
         {
             runtime.Log.Error(problem);
             return NoDisplayExitCode;
@@ -41,6 +41,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        probe?.Dispose();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -62,6 +63,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         // An autoplayer, when there is one, plays through its own injected input instead of the mouse.
         runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? input;
         runtime.Display.CanCapture = true;
+        runtime.Display.DrawsFrames = true;
         UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
         var pacing = new FramePacing();
         bool screenshotTaken = options.ScreenshotPath is null;

@@ -23,6 +23,7 @@ public sealed partial class Runtime
         Clock = clock ?? new RealClock();
         Time = new GameTime { Clock = Clock };
         Random = new RandomStream(seed);
+        Streams = new MatchStreams(Random, seed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Calls = new DelayedCalls(this);
@@ -38,6 +39,9 @@ public sealed partial class Runtime
 
     /// <summary>The default random stream; seed it with <see cref="RandomStream.Reseed"/>.</summary>
     public RandomStream Random { get; }
+
+    /// <summary>The match's gameplay, bot and cosmetic streams; every gameplay draw of a match comes from here.</summary>
+    public MatchStreams Streams { get; }
 
     public InputState Input { get; } = new();
 
@@ -143,5 +147,6 @@ public sealed partial class Runtime
     {
         string owner = c is null ? "" : $" of {c.GetType().Name} on '{c.Entity?.Name}'";
         Log.Error($"exception in {where}{owner}: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+        if (c?.Entity?.Scene is { } scene) scene.FirstFault ??= $"{where}{owner}: {ex.Message}";
     }
 }

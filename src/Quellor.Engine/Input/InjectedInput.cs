@@ -14,6 +14,7 @@ public sealed class InjectedInput : IInputSource
     private Vector2 position = new(InputState.ScreenWidth / 2, InputState.ScreenHeight / 2);
     private bool pressed;
     private bool tapPending;
+    private bool focused = true;
 
     public void MoveTo(Vector2 screenPosition) => position = screenPosition;
 
@@ -34,6 +35,9 @@ public sealed class InjectedInput : IInputSource
         tapPending = true;
     }
 
+    /// <summary>The app gains or loses focus at the next poll, as a window does when another is brought in front.</summary>
+    public void SetFocus(bool hasFocus) => focused = hasFocus;
+
     public void PressKey(Key key) => keys.Add(key);
 
     public void ReleaseKey(Key key) => keys.Remove(key);
@@ -51,6 +55,7 @@ public sealed class InjectedInput : IInputSource
         }
         else state.SetPointer(position, pressed);
 
+        state.SetFocus(focused);
         foreach (var key in AllKeys)
             state.SetKey(key, keys.Contains(key) || tappedKeys.Contains(key));
         tappedKeys.Clear();

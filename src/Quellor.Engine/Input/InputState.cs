@@ -31,6 +31,15 @@ public sealed class InputState
     /// <summary>Pointer movement since the last frame, in logical pixels.</summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>
+    /// The app is in front and taking input: the window's focus on the desktop, set by code when headless. Losing it
+    /// is the desktop's form of an app being paused.
+    /// </summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The focus changed at this frame's poll.</summary>
+    public bool FocusChanged { get; private set; }
+
     public bool KeyDown(Key key) => down[(int)key];
 
     public bool KeyHeld(Key key) => held[(int)key];
@@ -47,6 +56,13 @@ public sealed class InputState
         PointerHeld = pressed;
     }
 
+    /// <summary>Sources call this once a frame with whether the app has focus; the change is marked here.</summary>
+    public void SetFocus(bool focused)
+    {
+        FocusChanged = focused != HasFocus;
+        HasFocus = focused;
+    }
+
     public void SetKey(Key key, bool pressed)
     {
         int i = (int)key;
@@ -58,7 +74,7 @@ public sealed class InputState
     /// <summary>Keeps held keys and the pointer but clears this frame's edges (sources that report only changes).</summary>
     public void ClearEdges()
     {
-        PointerDown = PointerUp = false;
+        PointerDown = PointerUp = FocusChanged = false;
         PointerDelta = Vector2.Zero;
         Array.Clear(down);
         Array.Clear(up);
