@@ -35,12 +35,12 @@ public sealed class KnifeGameFixture : IDisposable
             .Where(e => e.GetProperty("eventType").GetString() == kind)
             .Select(e => kind + ":" + e.GetProperty("data").GetString());
 
-    public void StartPvp(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false)
+    public void StartPvp(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false, int maxScore = 400)
     {
         var description = new
         {
             player = new { userId = "p1", userName = "Ada", userProfileImage = "" },
-            opponent = new { userId = "bot-7", userName = "Rook", userProfileImage = "", minScore = 10, maxScore = 400, isWorthy = worthy, isAnonymous = bot },
+            opponent = new { userId = "bot-7", userName = "Rook", userProfileImage = "", minScore = 10, maxScore, isWorthy = worthy, isAnonymous = bot },
             gamePlayDuration = duration,
             roomId,
         };
@@ -89,6 +89,8 @@ public sealed class KnifeGameFixture : IDisposable
     }
 
     public void Dispose() => Module.Dispose();
+
+    public static string ContentFolder() => Path.Combine(RepositoryRoot(), "content", "corvane");
 
     private static string RepositoryRoot()
     {
