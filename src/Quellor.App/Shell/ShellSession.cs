@@ -39,6 +39,9 @@ public sealed class ShellSession : IHostPlugin
 
     public MatchResult? Result { get; private set; }
 
+    /// <summary>The game has reported "gameLoaded" (or could not be loaded): its scene is up, or will not be.</summary>
+    public bool GameUp { get; private set; }
+
     /// <summary>The player's score as last reported, for the shell's own display.</summary>
     public int PlayerScore => playerScore;
 
@@ -92,7 +95,11 @@ public sealed class ShellSession : IHostPlugin
         int? number = int.TryParse(data, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
         switch (type)
         {
+            case "gameLoaded":
+                GameUp = true;
+                break;
             case "loadissue":
+                GameUp = true;
                 error = "the game package could not be opened";
                 Finish();
                 break;
