@@ -30,8 +30,9 @@ public sealed class FrameDrawer : IDisposable
     public FrameDrawer(Log log)
     {
         fonts = new FontCache(log);
-        world = new WorldDrawer(textures, meshes, lit, SoftDot());
-        ui = new UiDrawer(textures, fonts);
+        var dot = SoftDot();
+        world = new WorldDrawer(textures, meshes, lit, dot);
+        ui = new UiDrawer(textures, fonts, dot);
     }
 
     /// <summary>The exact metrics of the loaded font, for the runtime's text layout.</summary>
