@@ -36,9 +36,10 @@ public sealed partial class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    public Color GradientTop { get; private set; } = Color.White;
+    /// <summary>Top colour of the backdrop when <see cref="Clear"/> is <see cref="CameraClear.Gradient"/>.</summary>
+    public Color GradientTop { get; set; } = Color.White;
 
-    public Color GradientBottom { get; private set; } = Color.White;
+    public Color GradientBottom { get; set; } = Color.White;
 
     /// <summary>Bit mask of the <see cref="Renderer.RenderLayer"/>s this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
