@@ -11,24 +11,22 @@ public static class AppMain
 {
     public const string Title = "Quellor Games";
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Cli.AppCommandLine.Run(args, Console.Out, Console.Error);
+
+    /// <summary>The plain run: the host the options choose. A data folder that cannot be used ends it with one line.</summary>
+    public static int Start(AppOptions options)
     {
-        AppOptions options;
-        try { options = AppOptions.Parse(args); }
-        catch (ArgumentException ex)
+        try
         {
-            Console.Error.WriteLine($"{Title}: {ex.Message}");
-            Console.Error.WriteLine("Run with --help to see the options.");
-            return 2;
+            if (options.Host == "stdio") return RunStdio(options);
+            if (options.Headless) return options.Game is not null ? RunSimulation(options) : RunHeadless(options);
+            return RunWindow(options);
         }
-        if (options.Help)
+        catch (DataFolderUnusableException ex)
         {
-            Console.Out.Write(AppOptions.HelpText);
-            return 0;
+            Console.Error.WriteLine($"{Cli.AppCommandLine.ExecutableName}: {ex.Message}");
+            return Cli.AppCommandLine.BadUsageExitCode;
         }
-        if (options.Host == "stdio") return RunStdio(options);
-        if (options.Headless) return options.Game is not null ? RunSimulation(options) : RunHeadless(options);
-        return RunWindow(options);
     }
 
     private static int RunStdio(AppOptions options)

@@ -18,7 +18,7 @@ public sealed class AppRuntime : IDisposable
         Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? 0);
         if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
         Runtime.Log.AddSink(new TextWriterSink(Console.Error));
-        var data = DataFolder.Resolve(options.DataDir);
+        var data = UsableDataFolder(options.DataDir);
         Runtime.DataFolder = data;
         try
         {
@@ -27,10 +27,23 @@ public sealed class AppRuntime : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Runtime.Log.Error($"cannot write the log file {data.LogFile}: {ex.Message}");
+            Runtime.Log.Error($"cannot write the log file in {data.Root}: {ex.Message}");
         }
         Runtime.Settings = OpenSettings(data.SettingsFile, Runtime.Log);
         PackageInstall.Run(data, Runtime.Log);
+    }
+
+    // Without a folder there is nowhere to install packages or keep settings: that is the user's to mend, so it is
+    // said plainly before anything starts. A folder that exists but refuses writes still plays, on memory.
+    private static DataFolder UsableDataFolder(string? option)
+    {
+        var data = DataFolder.Resolve(option);
+        try { Directory.CreateDirectory(data.Root); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException($"the data folder '{data.Root}' cannot be used: {ex.Message}");
+        }
+        return data;
     }
 
     // A store that cannot be opened at all (a read-only file, a full disk) must not stop the games: they play with

@@ -22,6 +22,7 @@ public static class EngineComponentTypes
         .Register<ParticleSystem>("Quellor.ParticleSystem")
         .Register<TrailRenderer>("Quellor.TrailRenderer")
         .Register<LineRenderer>("Quellor.LineRenderer")
+        .Register<WorldText>("Quellor.WorldText")
         .Register<Rigidbody2D>("Quellor.Rigidbody2D")
         .Register<BoxCollider2D>("Quellor.BoxCollider2D")
         .Register<CircleCollider2D>("Quellor.CircleCollider2D")

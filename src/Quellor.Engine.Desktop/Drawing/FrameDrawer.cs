@@ -31,7 +31,7 @@ public sealed class FrameDrawer : IDisposable
     {
         fonts = new FontCache(log);
         var dot = SoftDot();
-        world = new WorldDrawer(textures, meshes, lit, dot);
+        world = new WorldDrawer(textures, meshes, lit, dot, fonts);
         ui = new UiDrawer(textures, fonts, dot);
     }
 
@@ -47,6 +47,7 @@ public sealed class FrameDrawer : IDisposable
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
         fonts.BeginFrame();
         ui.ScreenScale = box.Scale;
+        world.ScreenScale = box.Scale;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(barColor);
         Rlgl.Viewport(box.X, windowHeight - box.Y - box.Height, box.Width, box.Height);
@@ -91,8 +92,10 @@ public sealed class FrameDrawer : IDisposable
             case CameraClear.Gradient:
                 ClearSolid(camera.GradientBottom);
                 BeginLogicalScreen();
-                Raylib.DrawRectangleGradientV(0, 0, (int)InputState.ScreenWidth, (int)InputState.ScreenHeight,
-                    GlSpace.Color(camera.GradientTop), GlSpace.Color(camera.GradientBottom));
+                int width = (int)InputState.ScreenWidth, half = (int)InputState.ScreenHeight / 2;
+                var horizon = GlSpace.Color(camera.GradientHorizon);
+                Raylib.DrawRectangleGradientV(0, 0, width, half, GlSpace.Color(camera.GradientTop), horizon);
+                Raylib.DrawRectangleGradientV(0, half, width, half, horizon, GlSpace.Color(camera.GradientBottom));
                 Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClear.DepthOnly:

@@ -1,6 +1,6 @@
 namespace Quellor.Engine.Logging;
 
-/// <summary>The runtime's log: plain text lines at information or error level, fanned out to sinks.</summary>
+/// <summary>The runtime's log: plain text lines at information, warning or error level, fanned out to sinks.</summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = new();
@@ -17,6 +17,9 @@ public sealed class Log
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Something was wrong and was worked around (a bad value kept its default, say).</summary>
+    public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
 

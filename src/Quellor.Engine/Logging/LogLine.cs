@@ -2,6 +2,10 @@ namespace Quellor.Engine.Logging;
 
 internal static class LogLine
 {
-    public static string Format(LogLevel level, string message) =>
-        level == LogLevel.Error ? "ERROR " + message : "INFO  " + message;
+    public static string Format(LogLevel level, string message) => level switch
+    {
+        LogLevel.Error => "ERROR " + message,
+        LogLevel.Warning => "WARN  " + message,
+        _ => "INFO  " + message,
+    };
 }

@@ -12,7 +12,7 @@ namespace Quellor.Engine.Packages;
 public sealed class Package
 {
     private readonly PackageManifest manifest;
-    private readonly List<SceneRegistry> registeredWith = new();
+    private readonly List<Runtime> registeredWith = new();
 
     internal Package(string source, PackageManifest manifest, PackageData data, IReadOnlyList<SceneDefinition> scenes)
     {
@@ -97,26 +97,27 @@ public sealed class Package
     public void RegisterScenes(Runtime runtime)
     {
         ObjectDisposedException.ThrowIf(IsClosed, this);
-        var registry = runtime.Scenes.Registry;
-        if (registeredWith.Contains(registry)) return;
-        foreach (var scene in Scenes) registry.Register(scene);
-        registeredWith.Add(registry);
+        if (registeredWith.Contains(runtime)) return;
+        foreach (var scene in Scenes) runtime.Scenes.Registry.Register(scene);
+        registeredWith.Add(runtime);
     }
 
     public void UnregisterScenes()
     {
-        foreach (var registry in registeredWith)
-            foreach (var scene in Scenes) registry.Unregister(scene);
+        foreach (var runtime in registeredWith)
+            foreach (var scene in Scenes) runtime.Scenes.Registry.Unregister(scene);
         registeredWith.Clear();
     }
 
     /// <summary>
-    /// Unregisters the scenes and drops the package from the cache. Entities already built stay until their scene
-    /// is replaced; the launcher loads the module's first scene again for that.
+    /// Unregisters the scenes and drops the package from the cache. Entities its scenes kept across loads (a game's
+    /// audio manager, say) are destroyed at the end of the frame, since nothing of the game may outlive it; the
+    /// others stay until their scene is replaced, and the launcher loads the module's first scene again for that.
     /// </summary>
     public void Close()
     {
         if (IsClosed) return;
+        foreach (var runtime in registeredWith) runtime.Scenes.DestroyKept(scene => ScenePackages.DataOf(scene) == Data);
         UnregisterScenes();
         IsClosed = true;
         PackageCache.Forget(this);

@@ -61,13 +61,15 @@ public sealed class HostLineFuzzTests : IDisposable
             ("S/Check.scene", """{ "entities": [ { "name": "Check", "components": [ { "type": "Quellor.ProtocolCheck" } ] } ] }""")));
         lines.Add(StdioBridgeTests.Receive(new { triggerEvent = "init", message = "checkScenes" }));
 
-        // Ends when the protocol check's game over closes the view; the time limit only guards against a hang.
-        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--exit-on-close", "--data-dir", dataDir, "--quit-after", "600"],
+        // A "back" among the lines closes the view, so the run ends by module time; the protocol check, loaded last,
+        // still plays to its game over. The time limit only guards against a hang.
+        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--data-dir", dataDir, "--quit-after", "30"],
             lines, TimeSpan.FromSeconds(120));
 
         Assert.Equal(0, result.ExitCode);
         Assert.DoesNotContain("Unhandled exception", result.Stderr);
-        Assert.Equal("""{"method":"AndroidSendMessage","arg":"{\"eventType\":\"gameLoaded\",\"data\":\"\"}"}""",
-            result.Stdout.Last(l => l.Contains("gameLoaded") || l.Contains("loadissue")));
+        var answers = result.Stdout.Where(l => l.Contains("gameLoaded") || l.Contains("loadissue") || l.Contains("gameOver")).ToArray();
+        Assert.Equal(["""{"method":"AndroidSendMessage","arg":"{\"eventType\":\"gameLoaded\",\"data\":\"\"}"}""",
+            """{"method":"AndroidSendMessage","arg":"{\"eventType\":\"gameOver\",\"data\":\"42\"}"}"""], answers[^2..]);
     }
 }

@@ -57,6 +57,28 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
+    public void Closing_a_package_destroys_the_entities_its_scenes_kept_and_no_others()
+    {
+        var path = Path.Combine(folder, "gravoliScenes");
+        File.WriteAllBytes(path, PackageZip.Build(
+            ("manifest.json", PackageZip.Manifest(scenes: ["Scenes/Main.scene"])),
+            ("Scenes/Main.scene", """{ "entities": [{ "name": "AudioManager", "components": [{ "type": "Test.Keeper" }] }] }""")));
+        var bridge = host.Runtime.CreateEntity("MessageReceiver");
+        host.Runtime.Scenes.Keep(bridge);
+        var package = PackageCache.Open(path, host.Runtime).Package!;
+        host.Runtime.Scenes.Load("Main");
+        host.Step();
+        var audio = host.Runtime.Find("AudioManager")!;
+        Assert.Same(host.Runtime.Scenes.Kept, audio.Scene);
+
+        package.Close();
+        host.Step();
+
+        Assert.True(audio.IsDestroyed);
+        Assert.False(bridge.IsDestroyed);
+    }
+
+    [Fact]
     public void A_package_that_cannot_be_opened_is_not_cached()
     {
         var result = PackageCache.Open(Path.Combine(folder, "absent"), host.Runtime);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quellor.Engine.Core;
 using Quellor.Engine.Json;
 using BotState = Zembra.BotState;
+using MatchDescriptionReader = Zembra.MatchDescriptionReader;
 using PvpBotData = Zembra.PvpBotData;
 
 namespace Corvane;
@@ -51,7 +52,7 @@ public sealed class PvPController : Component
         if (pType != gameType.pvp) return;
 
         Log.Info(json ?? "");
-        var props = ParseAndMakeJsonObject(json);
+        if (!MatchDescriptionReader.TryRead(json, Read, Log, out var props)) return;
         totalGamePlayDuration = props.gamePlayDuration;
         timeCounter!.SetTimeData((int)props.gamePlayDuration);
         timeCounter.StartCountDown();
@@ -89,33 +90,19 @@ public sealed class PvPController : Component
     }
 
     /// <summary>
-    /// Reads a match description. The player's keys must be there; the opponent's are read in one guarded block,
-    /// so a broken opponent record keeps its defaults from the failing key on (and is then no bot).
+    /// Reads a match description. The player's keys, the match length and the room id must be there; the
+    /// opponent's are read as <see cref="MatchDescriptionReader.ReadOpponent"/> says, and a missing opponent record
+    /// leaves the opponent at its defaults.
     /// </summary>
-    public PvPProps ParseAndMakeJsonObject(string? json)
+    /// <exception cref="JsonFormatException">The text is not an object, or lacks a required key.</exception>
+    public PvPProps ParseAndMakeJsonObject(string? json) => Read(JsonValue.ParseObject(json));
+
+    private PvPProps Read(JsonValue root)
     {
-        var root = JsonValue.ParseObject(json);
-        var props = new PvPProps();
-        var player = root.GetObject("player");
-        props.player.userId = player.GetString("userId");
-        props.player.userName = player.GetString("userName");
-        props.player.userProfileImage = player.GetString("userProfileImage");
-        try
-        {
-            var record = root.GetObject("opponent");
-            var opponent = props.opponent;
-            opponent.userId = record.GetString("userId");
-            opponent.userName = record.GetString("userName");
-            opponent.userProfileImage = record.GetString("userProfileImage");
-            if (record.Has("minScore")) opponent.minScore = record.GetInt32("minScore");
-            if (record.Has("maxScore")) opponent.maxScore = record.GetInt32("maxScore");
-            if (record.Has("isWorthy")) opponent.isWorthy = record.GetBoolean("isWorthy");
-            if (record.Has("isAnonymous")) opponent.isAnnonymous = record.GetBoolean("isAnonymous");
-        }
-        catch (JsonFormatException ex)
-        {
-            Log.Info("quellor exception is : " + ex.Message);
-        }
+        var props = new PvPProps { player = PlayerProps.From(MatchDescriptionReader.ReadPlayer(root)) };
+        if (root.Has("opponent") && root.Get("opponent") is { Kind: System.Text.Json.JsonValueKind.Object } opponent)
+            props.opponent = PlayerProps.From(MatchDescriptionReader.ReadOpponent(opponent, Log));
+        else Log.Info("quellor exception is : 'opponent' is missing or not an object");
         props.gamePlayDuration = root.GetSingle("gamePlayDuration");
         props.roomId = root.GetString("roomId");
         return props;

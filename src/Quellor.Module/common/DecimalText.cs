@@ -1,10 +1,10 @@
 using System.Globalization;
 
-namespace Dellisk;
+namespace Quellor.Module.Common;
 
 /// <summary>
-/// Whole numbers as text, each made once: platform names and score labels change on every smash, and a frame of
-/// play should not make strings.
+/// Whole numbers as text, each made once: names and score labels that change during play (a platform per smash, a
+/// gem count) should not make strings in a frame.
 /// </summary>
 public static class DecimalText
 {

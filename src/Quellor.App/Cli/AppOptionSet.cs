@@ -1,0 +1,126 @@
+using System.CommandLine;
+using Quellor.App.Shell;
+
+namespace Quellor.App.Cli;
+
+/// <summary>
+/// The app's flags: what each is called, what it takes and how its value reaches <see cref="AppOptions"/>. All are
+/// recursive, so a subcommand takes them too. A new flag is one field here, one line in <see cref="All"/> and one
+/// in <see cref="Bind"/>.
+/// </summary>
+public sealed class AppOptionSet
+{
+    private static readonly string[] Hosts = ["stdio", "shell"];
+    private static readonly string[] Demos = ["engine", "match"];
+
+    private readonly Option<string> host = OptionValues.Valued("--host", "stdio|shell",
+        "drive the module over stdin/stdout (stdio, see docs/host-protocol.md) or from the lobby (shell, the default)",
+        "stdio or shell", OptionValues.OneOf(Hosts));
+    private readonly Option<bool> headless = OptionValues.Flag("--headless", "run without a window (frames stepped at 1/60 s)");
+    private readonly Option<(int Width, int Height)?> window = OptionValues.Valued("--window", "WxH",
+        "open the window at this size in pixels (default 540x960); it is resizable and shows the 9:16 screen letterboxed",
+        "WIDTHxHEIGHT in pixels (90 to 16384 each)", OptionValues.WindowSize);
+    private readonly Option<string?> demo = new("--demo")
+    {
+        HelpName = "engine|match",
+        Description = "show the engine reference scene (every renderer and widget), or with match the match display over a play field",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = result =>
+        {
+            if (result.Tokens.Count == 0) return "engine";
+            string name = result.Tokens[0].Value;
+            if (Demos.Contains(name)) return name;
+            result.AddError($"--demo takes engine or match, not '{name}'");
+            return null;
+        },
+    };
+    private readonly Option<string> screenshot = OptionValues.Valued("--screenshot", "FILE",
+        "write a PNG of the window to FILE (after --screenshot-after seconds); if it cannot be written, the run exits with code 4", "a file name", NotEmpty);
+    private readonly Option<double?> screenshotAfter = OptionValues.Valued("--screenshot-after", "S",
+        "when to take the screenshot (default 1)", "a number of seconds", OptionValues.Seconds);
+    private readonly Option<List<Quellor.Engine.Desktop.Window.ScriptedClick>> clickAt = OptionValues.Repeated("--click-at", "S:X,Y",
+        "click at S seconds at logical screen point X,Y (1080x1920, y down); repeatable",
+        "SECONDS:X,Y (logical pixels)", OptionValues.Click);
+    private readonly Option<bool> fast = OptionValues.Flag("--fast", "with --headless: virtual clock, frames as fast as the machine allows");
+    private readonly Option<bool> exitOnClose = OptionValues.Flag("--exit-on-close", "exit with code 0 once the module asks to close its view");
+    private readonly Option<bool> autoplay = OptionValues.Flag("--autoplay", "the loaded game's autoplayer plays the player's side");
+    private readonly Option<string> game = new("--game")
+    {
+        HelpName = "NAME",
+        Description = $"skip the lobby and play this game: {OptionValues.Listed(Names(GameCatalog.Games.Where(g => g.Built)))}" +
+            $" (still to come: {string.Join(", ", Names(GameCatalog.Games.Where(g => !g.Built)))})",
+        CustomParser = result =>
+        {
+            string name = result.Tokens[^1].Value;
+            var entry = GameCatalog.Games.FirstOrDefault(g => g.Name == name);
+            if (entry is { Built: true }) return name;
+            var built = OptionValues.Listed(Names(GameCatalog.Games.Where(g => g.Built)));
+            result.AddError(entry is null
+                ? $"--game needs one of {string.Join(", ", Names(GameCatalog.Games))}, not '{name}'"
+                : $"--game {name}: {entry.Title} is not built yet; the games to play are {built}");
+            return null!;
+        },
+    };
+    private readonly Option<string> mode = OptionValues.Valued("--mode", "KIND",
+        $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot)", OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
+    private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
+        "with --game: the match length (default 60)", "a whole number of seconds above 0", OptionValues.PositiveSeconds);
+    private readonly Option<string> name = OptionValues.Valued("--name", "NAME", "the player's name (default Player)", "a name", s => s);
+    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N", "seed the default random stream",
+        $"a whole number from {long.MinValue} to {long.MaxValue}", OptionValues.WholeNumber);
+    private readonly Option<double?> quitAfter = OptionValues.Valued("--quit-after", "SECONDS",
+        "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
+    private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
+        "where settings, packages and logs live", "a folder", NotEmpty);
+
+    public AppOptionSet()
+    {
+        foreach (var option in All) option.Recursive = true;
+    }
+
+    /// <summary>In the order --help lists them.</summary>
+    public IEnumerable<Option> All =>
+    [
+        host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
+        game, mode, duration, name, seed, quitAfter, dataDir,
+    ];
+
+    /// <summary>Rules between flags, checked once every value has been read.</summary>
+    public void Check(System.CommandLine.Parsing.CommandResult command)
+    {
+        if (command.GetValue(fast) && !command.GetValue(headless)) command.AddError("--fast needs --headless");
+    }
+
+    public AppOptions Bind(ParseResult result)
+    {
+        var size = result.GetValue(window);
+        var defaults = new AppOptions();
+        return new AppOptions
+        {
+            Host = result.GetValue(host) ?? defaults.Host,
+            Headless = result.GetValue(headless),
+            WindowWidth = size?.Width ?? defaults.WindowWidth,
+            WindowHeight = size?.Height ?? defaults.WindowHeight,
+            Demo = result.GetValue(demo),
+            ScreenshotPath = result.GetValue(screenshot),
+            ScreenshotAfterSeconds = result.GetValue(screenshotAfter) ?? defaults.ScreenshotAfterSeconds,
+            Clicks = result.GetValue(clickAt) ?? defaults.Clicks,
+            Fast = result.GetValue(fast),
+            ExitOnClose = result.GetValue(exitOnClose),
+            Autoplay = result.GetValue(autoplay),
+            Game = result.GetValue(game),
+            Mode = result.GetValue(mode) ?? defaults.Mode,
+            DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
+            PlayerName = result.GetValue(name) ?? defaults.PlayerName,
+            Seed = result.GetValue(seed),
+            QuitAfterSeconds = result.GetValue(quitAfter),
+            DataDir = result.GetValue(dataDir),
+        };
+    }
+
+    private static string[] Names(IEnumerable<GameEntry> games) => games.Select(g => g.Name).ToArray();
+
+    private static string[] ModeNames => MatchKinds.All.Select(MatchKinds.OptionName).ToArray();
+
+    private static string? NotEmpty(string text) => text.Length > 0 ? text : null;
+}
