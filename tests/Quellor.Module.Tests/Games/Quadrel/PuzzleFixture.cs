@@ -11,7 +11,8 @@ namespace Quellor.Module.Tests.Games.Quadrel;
 /// </summary>
 public sealed class PuzzleFixture : IDisposable
 {
-    public PuzzleFixture(GameMode mode = GameMode.CLASSIC, bool helpSeen = true, Action<ModuleFixture>? beforeInit = null)
+    /// <param name="startMatchWith">A "gameplay" message delivered in the frame the play scene comes up, before any shape is dealt.</param>
+    public PuzzleFixture(GameMode mode = GameMode.CLASSIC, bool helpSeen = true, string? startMatchWith = null)
     {
         Module = new ModuleFixture();
         GameController.launchMode = mode;
@@ -20,9 +21,9 @@ public sealed class PuzzleFixture : IDisposable
             Settings.SetInt(GamePlay.BasicHelpShownKey, 1);
             Settings.SetInt(GamePlay.ModeHelpShownKeyPrefix + mode, 1);
         }
-        beforeInit?.Invoke(Module);
         Quellor.Packer.ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), Module.DataDir);
         Module.Receive("""{"triggerEvent":"init","message":"quadrelScenes"}""");
+        if (startMatchWith is not null) Module.Receive(startMatchWith);
         Module.Headless.Step(2);
         Run(0.7);
     }

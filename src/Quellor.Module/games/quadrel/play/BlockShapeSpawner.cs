@@ -36,7 +36,7 @@ public sealed class BlockShapeSpawner : Singleton<BlockShapeSpawner>
     private RandomStream shapes = null!;
 
     /// <summary>The catalogue in use; null when the package's catalogue was refused.</summary>
-    public ShapeBlockList? ActiveShapeBlockModule { get; private set; }
+    public ShapeBlockList? ActiveShapeBlockModule { get; set; }
 
     protected override void OnSingletonCreated()
     {

@@ -57,7 +57,8 @@ public sealed class StackManager : Singleton<StackManager>
         RectTransform.On(screen).Stretch();
         screen.GetComponent<ScreenAnimation>()?.Open();
         screen.SetActive(true);
-        if (doAddToStack) PushWindow(screen);
+        // A screen that closed itself as it opened (the main screen starts a game at once) stays off the stack.
+        if (doAddToStack && !screen.IsDestroying) PushWindow(screen);
         return screen;
     }
 
