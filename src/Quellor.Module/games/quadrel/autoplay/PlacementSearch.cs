@@ -3,7 +3,9 @@ namespace Quadrel;
 /// <summary>
 /// Chooses a move greedily on a grid of taken cells: the placement that clears the most lines, then the one that
 /// leaves the fewest holes (free cells shut in on every side) and the tidiest edges, avoiding any that leaves
-/// another waiting shape nowhere to go. Its grids are kept, so a search allocates nothing once warm.
+/// another waiting shape nowhere to go. Bombs weigh in: clearing one is worth more the closer it is to going off,
+/// and leaving one that goes off after this move is never chosen while anything else fits. Its grids are kept, so
+/// a search allocates little once warm.
 /// </summary>
 public sealed class PlacementSearch
 {
@@ -11,9 +13,14 @@ public sealed class PlacementSearch
     private const int StrandedShapePenalty = 4000;
     private const int HoleWeight = 60;
     private const int EdgeWeight = 3;
+    private const int BombClearWeight = 150;
+    private const int BombLeftWeight = 40;
+    private const int BombLineWeight = 12;
+    private const int LastMoveOfABomb = 1_000_000;
 
     private bool[] board = [];
     private bool[] trial = [];
+    private int[] bombs = [];
     private readonly List<(int Row, int Column)[]> shapes = new();
 
     public int Rows { get; private set; }
@@ -29,11 +36,16 @@ public sealed class PlacementSearch
         {
             board = new bool[rows * columns];
             trial = new bool[rows * columns];
+            bombs = new int[rows * columns];
         }
+        Array.Clear(bombs);
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < columns; c++) board[r * columns + c] = taken(r, c);
         shapes.Clear();
     }
+
+    /// <summary>A bomb at a cell, with the moves it has left (it goes off when the count reaches 0).</summary>
+    public void AddBomb(int row, int column, int counter) => bombs[row * Columns + column] = Math.Max(counter, 1);
 
     /// <summary>Adds a waiting shape as its pieces' offsets from its first piece.</summary>
     public void AddShape((int Row, int Column)[] offsets) => shapes.Add(offsets);
@@ -71,10 +83,39 @@ public sealed class PlacementSearch
         Array.Copy(board, trial, board.Length);
         foreach (var (dr, dc) in shapes[shape]) trial[(row + dr) * Columns + column + dc] = true;
         int lines = ClearFullLines(trial);
-        int value = lines * LineWeight - Holes(trial) * HoleWeight - Edges(trial) * EdgeWeight;
+        int value = lines * LineWeight - Holes(trial) * HoleWeight - Edges(trial) * EdgeWeight + BombValue();
         for (int other = 0; other < shapes.Count; other++)
             if (other != shape && !FitsAnywhere(trial, shapes[other])) value -= StrandedShapePenalty;
         return value;
+    }
+
+    // A bomb cleared by this move is gone; one left counts down, and one on its last move goes off.
+    private int BombValue()
+    {
+        int value = 0;
+        for (int i = 0; i < bombs.Length; i++)
+        {
+            int counter = bombs[i];
+            if (counter == 0) continue;
+            if (!trial[i])
+            {
+                value += (11 - counter) * BombClearWeight;
+                continue;
+            }
+            if (counter == 1) value -= LastMoveOfABomb;
+            // The fuller the bomb's fullest line, the sooner it can be cleared.
+            value -= (10 - counter) * BombLeftWeight;
+            value += FullestLineThrough(i / Columns, i % Columns) * (11 - counter) * BombLineWeight;
+        }
+        return value;
+    }
+
+    private int FullestLineThrough(int row, int column)
+    {
+        int inRow = 0, inColumn = 0;
+        for (int c = 0; c < Columns; c++) if (trial[row * Columns + c]) inRow++;
+        for (int r = 0; r < Rows; r++) if (trial[r * Columns + column]) inColumn++;
+        return Math.Max(inRow, inColumn);
     }
 
     private int ClearFullLines(bool[] grid)

@@ -40,7 +40,14 @@ public sealed class QuadrelAutoplayer : Autoplayer
         switch (phase)
         {
             case Phase.Looking:
-                if (CloseHelpScreen(input) || !IsSettled(play)) return;
+                if (CloseHelpScreen(input))
+                {
+                    // A tap is down one frame and up the next; the screen then takes a moment to close.
+                    frame = 0;
+                    phase = Phase.Resting;
+                    return;
+                }
+                if (!IsSettled(play)) return;
                 if (Plan(play) is not { } move) return;
                 (shape, target, from, to) = move;
                 input.Press(from);
@@ -75,6 +82,8 @@ public sealed class QuadrelAutoplayer : Autoplayer
         var spawner = play.spawner;
         if (board?.BoardContent is null || spawner is null) return null;
         search.Begin(board.TotalRows, board.TotalColumns, (r, c) => play.CellAt(r, c)?.IsTaken ?? true);
+        foreach (var bomb in play.blockGrid)
+            if (bomb.isBomb) search.AddBomb(bomb.rowID, bomb.columnID, bomb.bombCounter);
         var waiting = new List<ShapeInfo>();
         spawner.CollectWaitingShapes(waiting);
         foreach (var s in waiting)

@@ -100,7 +100,10 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
             Log.Error($"quadrel: no strings file for {code} nor for {DefaultCode}; texts show their tags");
             return;
         }
-        try { Read(file); }
+        try
+        {
+            foreach (var (tag, text) in ReadStrings(file.Text)) texts.TryAdd(tag, text);
+        }
         catch (XmlException ex)
         {
             texts.Clear();
@@ -114,20 +117,23 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         return stringFiles.Find(f => string.Equals(Path.GetFileNameWithoutExtension(f.Name), wanted, StringComparison.Ordinal));
     }
 
-    // The strings are the "string" elements under the root's "Resources" element, each with a "name" (the tag)
-    // and a "text"; the first text of a tag counts.
-    private void Read(DataFile file)
+    /// <summary>
+    /// The tags and texts of a strings file: the "string" elements under the root's "Resources" element, each with
+    /// a "name" (the tag) and a "text", in file order. The file is read as plain XML: a document type is refused
+    /// rather than followed, and nothing outside the file is ever fetched.
+    /// </summary>
+    /// <exception cref="XmlException">The text is not such a file.</exception>
+    public static List<(string Tag, string Text)> ReadStrings(string xml)
     {
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
-        using var reader = XmlReader.Create(new StringReader(file.Text), settings);
+        using var reader = XmlReader.Create(new StringReader(xml), settings);
         var document = new XmlDocument { XmlResolver = null };
         document.Load(reader);
-        if (document.DocumentElement?["Resources"] is not { } resources) return;
+        var strings = new List<(string, string)>();
+        if (document.DocumentElement?["Resources"] is not { } resources) return strings;
         foreach (XmlNode node in resources.ChildNodes)
-        {
-            if (node is not XmlElement { Name: "string" } element) continue;
-            string tag = element.GetAttribute("name");
-            if (tag.Length > 0) texts.TryAdd(tag, element.GetAttribute("text"));
-        }
+            if (node is XmlElement { Name: "string" } element && element.GetAttribute("name") is { Length: > 0 } tag)
+                strings.Add((tag, element.GetAttribute("text")));
+        return strings;
     }
 }
