@@ -72,6 +72,7 @@ public sealed class AppOptionSet
         "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
         "where settings, packages and logs live", "a folder", NotEmpty);
+    private readonly Option<bool> quiet = OptionValues.Flag("--quiet", "write no log lines to stderr (the log file in the data folder keeps them all)");
 
     public AppOptionSet()
     {
@@ -82,7 +83,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, name, seed, quitAfter, dataDir,
+        game, mode, duration, name, seed, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -115,6 +116,7 @@ public sealed class AppOptionSet
             Seed = result.GetValue(seed),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
+            Quiet = result.GetValue(quiet),
         };
     }
 
