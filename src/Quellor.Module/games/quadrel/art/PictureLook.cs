@@ -13,6 +13,6 @@ public sealed class PictureLook : Component
         var image = GetComponent<Image>();
         if (image is null) return;
         var size = RectTransform.On(Entity).SizeDelta;
-        image.Sprite = PictureBook.Picture(Runtime, picture, (int)size.X, (int)size.Y);
+        image.Sprite = PictureBook.Picture(picture, (int)size.X, (int)size.Y);
     }
 }

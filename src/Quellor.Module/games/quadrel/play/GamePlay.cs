@@ -62,7 +62,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         if (tileColors.Length == 0) return null;
         int i = (int)((uint)colorIndex % (uint)tileColors.Length);
         if (tiles.Length != tileColors.Length) tiles = new Sprite?[tileColors.Length];
-        return tiles[i] ??= PictureBook.Tile(Runtime, i, tileColors[i], Math.Max(board?.blockWidth ?? 0, 8));
+        return tiles[i] ??= PictureBook.Tile(i, tileColors[i], Math.Max(board?.blockWidth ?? 0, 8));
     }
 
     protected override void OnSingletonCreated()
@@ -76,7 +76,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         Time.TargetFrameRate = 60;
         board?.GenerateBoard();
         BuildLines();
-        BombSprite = PictureBook.Picture(Runtime, PictureKind.Bomb, board?.blockWidth ?? 8, board?.blockHeight ?? 8);
+        BombSprite = PictureBook.Picture(PictureKind.Bomb, board?.blockWidth ?? 8, board?.blockHeight ?? 8);
         StartModes();
         StartMatchLink();
         CallLater(nameof(CheckForHelp), 0.5f);
