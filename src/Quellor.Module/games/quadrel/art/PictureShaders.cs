@@ -82,9 +82,9 @@ public static class PictureShaders
             PictureKind.Home => (u, v) =>
             {
                 var p = At(u, v);
-                float roof = Triangle(new Vector2(-(p.Y - 0.28f), p.X) * 1.1f, 0.7f);
-                float body = Painter.RoundedBox(p.X, p.Y + 0.3f, 0.5f, 0.38f, 0.06f);
-                float door = Painter.RoundedBox(p.X, p.Y + 0.45f, 0.14f, 0.24f, 0.04f);
+                float roof = MathF.Max((MathF.Abs(p.X) * 0.9f + p.Y - 0.72f) / 1.345f, 0.02f - p.Y);
+                float body = Painter.RoundedBox(p.X, p.Y + 0.32f, 0.46f, 0.36f, 0.05f);
+                float door = Painter.RoundedBox(p.X, p.Y + 0.5f, 0.13f, 0.2f, 0.03f);
                 return Painter.Inside(MathF.Max(MathF.Min(roof, body), -door), px);
             },
             PictureKind.Replay => (u, v) =>

@@ -71,7 +71,12 @@ public sealed class ScoreManager : Singleton<ScoreManager>
         if (txtAnimatedText is not null) txtAnimatedText.Content = "+" + Format(points);
         var popup = RectTransform.On(scoreAnimator);
         if (scoreAnimator.Parent is { } parent)
-            popup.AnchoredPosition = RectTransform.On(parent).ScreenToLocal(Runtime.Input.PointerPosition) + new Vector2(0, 60);
+        {
+            // Where the pointer is, but never hanging off the side of the screen.
+            var area = RectTransform.On(parent).Size / 2 - popup.SizeDelta / 2;
+            var at = RectTransform.On(parent).ScreenToLocal(Runtime.Input.PointerPosition) + new Vector2(0, 60);
+            popup.AnchoredPosition = Vector2.Clamp(at, -area, area);
+        }
         scoreAnimator.SetActive(true);
     }
 }
