@@ -1,12 +1,16 @@
 using Quellor.App.Hosts;
 using Quellor.Engine.Core;
 using Quellor.Engine.Logging;
+using Quellor.Engine.Replays;
 using Quellor.Engine.Storage;
 using Quellor.Engine.Timing;
 
 namespace Quellor.App;
 
-/// <summary>The runtime every host of the app runs: clock, seed, data folder, settings store and log sinks.</summary>
+/// <summary>
+/// The runtime every host of the app runs: clock, seeds, data folder, settings store, log sinks and the replay
+/// recorder. Each match's run seed (cosmetic draws, the autoplayer) is --seed, or else taken from the clock.
+/// </summary>
 public sealed class AppRuntime : IDisposable
 {
     private readonly FileSink? fileSink;
@@ -15,8 +19,10 @@ public sealed class AppRuntime : IDisposable
     {
         Options = options;
         VirtualClock = options.Fast ? new VirtualClock() : null;
-        Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? 0);
+        Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? ClockSeed());
+        Runtime.Streams.SeedSource = options.Seed is { } seed ? () => seed : ClockSeed;
         if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
+        Runtime.AutoplaySkill = options.Skill;
         Runtime.Log.AddSink(new TextWriterSink(Console.Error));
         var data = UsableDataFolder(options.DataDir);
         Runtime.DataFolder = data;
@@ -31,7 +37,13 @@ public sealed class AppRuntime : IDisposable
         }
         Runtime.Settings = OpenSettings(data.SettingsFile, Runtime.Log);
         PackageInstall.Run(data, Runtime.Log);
+        Runtime.Recorder = recorder = new ReplayRecorder(Runtime, data.ReplaysFolder);
     }
+
+    private readonly ReplayRecorder recorder;
+
+    /// <summary>A seed from the real clock, different from one match to the next.</summary>
+    public static long ClockSeed() => DateTime.UtcNow.Ticks ^ System.Diagnostics.Stopwatch.GetTimestamp() << 20;
 
     // Without a folder there is nowhere to install packages or keep settings: that is the user's to mend, so it is
     // said plainly before anything starts. A folder that exists but refuses writes still plays, on memory.
@@ -75,6 +87,7 @@ public sealed class AppRuntime : IDisposable
 
     public void Dispose()
     {
+        recorder.Dispose();
         (Runtime.Settings as IDisposable)?.Dispose();
         fileSink?.Dispose();
     }

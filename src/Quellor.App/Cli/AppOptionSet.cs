@@ -66,8 +66,13 @@ public sealed class AppOptionSet
     private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
         "with --game: the match length (default 60)", "a whole number of seconds above 0", OptionValues.PositiveSeconds);
     private readonly Option<string> name = OptionValues.Valued("--name", "NAME", "the player's name (default Player)", "a name", s => s);
-    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N", "seed the default random stream",
+    private readonly Option<string> room = OptionValues.Valued("--room", "ID",
+        "with --game: the match's room id, which alone decides its gameplay (default: a new room each run)", "a room id", NotEmpty);
+    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N",
+        "seed what changes no rule (particles, sounds) and the autoplayer's play (default: from the clock); it never changes a match's gameplay",
         $"a whole number from {long.MinValue} to {long.MaxValue}", OptionValues.WholeNumber);
+    private readonly Option<float?> skill = OptionValues.Valued("--skill", "S",
+        "with --autoplay: how well the autoplayer plays, from 0 to 1 (default: the game's own)", "a number from 0 to 1", OptionValues.Fraction);
     private readonly Option<double?> quitAfter = OptionValues.Valued("--quit-after", "SECONDS",
         "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
@@ -82,7 +87,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, name, seed, quitAfter, dataDir,
+        game, mode, duration, room, name, seed, skill, quitAfter, dataDir,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -112,7 +117,9 @@ public sealed class AppOptionSet
             Mode = result.GetValue(mode) ?? defaults.Mode,
             DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
             PlayerName = result.GetValue(name) ?? defaults.PlayerName,
+            Room = result.GetValue(room),
             Seed = result.GetValue(seed),
+            Skill = result.GetValue(skill),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
         };
