@@ -77,6 +77,7 @@ public sealed class AppOptionSet
         "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
         "where settings, packages and logs live", "a folder", NotEmpty);
+    private readonly Option<bool> quiet = OptionValues.Flag("--quiet", "write no log lines to stderr (the log file in the data folder keeps them all)");
 
     public AppOptionSet()
     {
@@ -87,7 +88,11 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
+<<<<<<< HEAD
         game, mode, duration, room, name, seed, skill, quitAfter, dataDir,
+=======
+        game, mode, duration, name, seed, quitAfter, dataDir, quiet,
+>>>>>>> main
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -122,6 +127,7 @@ public sealed class AppOptionSet
             Skill = result.GetValue(skill),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
+            Quiet = result.GetValue(quiet),
         };
     }
 

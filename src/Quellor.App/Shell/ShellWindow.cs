@@ -61,8 +61,8 @@ public sealed class ShellWindow
 
     public void StartMatch(LobbyChoice choice)
     {
-        var setup = new MatchSetup(GameCatalog.Find(choice.Game), choice.Kind, choice.DurationSeconds, choice.PlayerName,
-            MatchSetup.NewRoomId());
+        var setup = new RecentScores(Runtime.Settings, Runtime.Log).WithBounds(new MatchSetup(GameCatalog.Find(choice.Game),
+            choice.Kind, choice.DurationSeconds, choice.PlayerName, MatchSetup.NewRoomId()));
         session = new ShellSession(Runtime, setup);
         router.Current = session;
         QuellorModule.Start(Runtime);

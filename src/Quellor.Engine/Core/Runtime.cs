@@ -31,6 +31,7 @@ public sealed partial class Runtime
         lastClockTicks = ClockTicks();
         wallClockOffsetTicks = Clock.LocalTicks - lastClockTicks;
         Time.LocalTicks = Clock.LocalTicks;
+        Time.ClockSeconds = lastClockTicks / (double)TimeSpan.TicksPerSecond;
     }
 
     public IClock Clock { get; }

@@ -73,6 +73,7 @@ public sealed partial class Runtime
         lastClockTicks = now;
         LastClockDeltaTicks = deltaTicks;
         Time.LocalTicks = wallClockOffsetTicks + now;
+        Time.ClockSeconds = now / (double)TimeSpan.TicksPerSecond;
         double delta = deltaTicks / (double)TimeSpan.TicksPerSecond;
         Time.DroppedTime = delta > GameTime.MaximumDeltaTime;
         if (Time.DroppedTime) delta = GameTime.MaximumDeltaTime;
@@ -113,6 +114,7 @@ public sealed partial class Runtime
         lastClockTicks = ClockTicks();
         wallClockOffsetTicks = state.WallTicks - lastClockTicks;
         Time.LocalTicks = state.WallTicks;
+        Time.ClockSeconds = lastClockTicks / (double)TimeSpan.TicksPerSecond;
     }
 
     private void RunFixedSteps()

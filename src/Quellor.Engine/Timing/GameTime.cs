@@ -48,6 +48,12 @@ public sealed class GameTime
     public bool DroppedTime { get; internal set; }
 
     /// <summary>
+    /// Seconds on the clock's monotonic counter, neither scaled nor clamped, as read when this frame began: unlike the
+    /// wall clock it never jumps (daylight saving, a user setting the time), so spans of real time are measured on it.
+    /// </summary>
+    public double ClockSeconds { get; internal set; }
+
+    /// <summary>
     /// Local wall-clock date-time in 100 ns ticks, read with frame time: it moves only from frame to frame, as far as
     /// the frame clock did (stalls included, before any clamping).
     /// </summary>
