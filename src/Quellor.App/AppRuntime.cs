@@ -16,6 +16,7 @@ public sealed class AppRuntime : IDisposable
     private readonly FileSink? fileSink;
     private readonly QueuedWriterSink? stderrSink;
     private readonly DataFolderLock? folderLock;
+    private readonly ReplayRecorder? recorder;
 
     public AppRuntime(AppOptions options)
     {
@@ -27,12 +28,8 @@ public sealed class AppRuntime : IDisposable
         Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? ClockSeed());
         Runtime.Streams.SeedSource = options.Seed is { } seed ? () => seed : ClockSeed;
         if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
-<<<<<<< HEAD
         Runtime.AutoplaySkill = options.Skill;
-        Runtime.Log.AddSink(new TextWriterSink(Console.Error));
-=======
         stderrSink = AddStderrSink(Runtime.Log, options.Quiet);
->>>>>>> main
         var data = UsableDataFolder(options.DataDir);
         Runtime.DataFolder = data;
         folderLock = DataFolderLock.TryAcquire(data.Root, out bool inUse);
@@ -41,7 +38,7 @@ public sealed class AppRuntime : IDisposable
             // Two runs on one folder would each keep their own copy of the settings and the last to write would
             // win: the second run plays on, but writes nothing there, and says so.
             string warning = $"the data folder '{data.Root}' is in use by another run of the app: this run keeps its " +
-                "settings in memory (nothing it changes is kept), writes no log file and installs no packages there";
+                "settings in memory (nothing it changes is kept), writes no log file or replays and installs no packages there";
             if (options.Quiet) Console.Error.WriteLine("WARN  " + warning);
             else Runtime.Log.Warning(warning);
             return;
@@ -60,12 +57,9 @@ public sealed class AppRuntime : IDisposable
         Runtime.Recorder = recorder = new ReplayRecorder(Runtime, data.ReplaysFolder);
     }
 
-<<<<<<< HEAD
-    private readonly ReplayRecorder recorder;
-
     /// <summary>A seed from the real clock, different from one match to the next.</summary>
     public static long ClockSeed() => DateTime.UtcNow.Ticks ^ System.Diagnostics.Stopwatch.GetTimestamp() << 20;
-=======
+
     /// <summary>
     /// Log lines to stderr through a queue, so a host that does not read stderr cannot freeze the module; none with
     /// --quiet. Dispose the sink at the end of the run to let it write what is queued.
@@ -83,7 +77,6 @@ public sealed class AppRuntime : IDisposable
     private static Stream StandardError() => OperatingSystem.IsWindows()
         ? Console.OpenStandardError()
         : new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(2, ownsHandle: false), FileAccess.Write, bufferSize: 0);
->>>>>>> main
 
     // Without a folder there is nowhere to install packages or keep settings: that is the user's to mend, so it is
     // said plainly before anything starts. A folder that exists but refuses writes still plays, on memory.
@@ -127,7 +120,7 @@ public sealed class AppRuntime : IDisposable
 
     public void Dispose()
     {
-        recorder.Dispose();
+        recorder?.Dispose();
         (Runtime.Settings as IDisposable)?.Dispose();
         fileSink?.Dispose();
         stderrSink?.Dispose();

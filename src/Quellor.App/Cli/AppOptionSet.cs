@@ -88,11 +88,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-<<<<<<< HEAD
-        game, mode, duration, room, name, seed, skill, quitAfter, dataDir,
-=======
-        game, mode, duration, name, seed, quitAfter, dataDir, quiet,
->>>>>>> main
+        game, mode, duration, room, name, seed, skill, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>

@@ -164,7 +164,7 @@ public sealed class Package
     }
 
     /// <summary>A new open handle on the same checked content, for a file opened again unchanged.</summary>
-    internal Package Reopened() => new(Source, manifest, Data, Scenes);
+    internal Package Reopened() => new(Source, manifest, Data, Scenes, ContentHash);
 
     public override string ToString() => Source;
 }
