@@ -199,8 +199,9 @@ public sealed class ReplayRecorder : IDisposable
         var settings = runtime.Settings is CachedSettingsStore store
             ? store.Snapshot().OrderBy(s => s.Key, StringComparer.Ordinal).ToArray()
             : [];
+        // When the match was played is the real date, for people; the run's own wall clock is in the time state.
         return new ReplayHeader(match.ModuleVersion, match.Game, match.PackagePath, match.ContentHash,
-            runtime.Time.LocalTicks, runtime.Streams.RunSeed, runtime.FrameStartTime,
+            DateTime.Now.Ticks, runtime.Streams.RunSeed, runtime.FrameStartTime,
             new ReplayInputState(input.PointerPosition, input.PointerHeld, input.HasFocus, held), settings);
     }
 
@@ -266,7 +267,7 @@ public sealed class ReplayRecorder : IDisposable
 
     private string NewPath(string game)
     {
-        string stamp = runtime.Time.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string safeGame = string.Concat(game.Where(char.IsAsciiLetterOrDigit));
         string path = Path.Combine(Folder, $"{stamp}-{safeGame}{ReplayFormat.Extension}");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(Folder, $"{stamp}-{safeGame}-{n}{ReplayFormat.Extension}");
