@@ -11,7 +11,7 @@ namespace Quellor.App.Replays;
 /// runtime that starts where the recording did. Frames are then played headless (<see cref="PlayAll"/>) or by a
 /// window, and <see cref="Verdict"/> compares what the module sent with what the file holds.
 /// </summary>
-internal sealed class ReplayRun
+public sealed class ReplayRun
 {
     private readonly string file;
     private readonly ReplayCapture capture;

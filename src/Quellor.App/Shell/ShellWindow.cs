@@ -44,7 +44,7 @@ public sealed class ShellWindow
         MatchKeys.Create(this);
         LoadingCurtain.Create(this);
         if (options.Game is { } game)
-            StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName));
+            StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName), options.Room);
         else ShowLobby();
     }
 
@@ -59,10 +59,11 @@ public sealed class ShellWindow
 
     public void Quit() => QuitRequested = true;
 
-    public void StartMatch(LobbyChoice choice)
+    /// <summary>Starts a match in <paramref name="room"/>, or in a new room.</summary>
+    public void StartMatch(LobbyChoice choice, string? room = null)
     {
         var setup = new RecentScores(Runtime.Settings, Runtime.Log).WithBounds(new MatchSetup(GameCatalog.Find(choice.Game),
-            choice.Kind, choice.DurationSeconds, choice.PlayerName, MatchSetup.NewRoomId()));
+            choice.Kind, choice.DurationSeconds, choice.PlayerName, room ?? MatchSetup.NewRoomId()));
         session = new ShellSession(Runtime, setup);
         router.Current = session;
         QuellorModule.Start(Runtime);
