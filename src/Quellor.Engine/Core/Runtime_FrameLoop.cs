@@ -40,6 +40,7 @@ public sealed partial class Runtime
     /// </summary>
     public void Frame()
     {
+        InFrame = true;
         frameStart = CurrentTimeState();
         AdvanceTime();
         Recorder?.FrameStarted();
@@ -62,7 +63,11 @@ public sealed partial class Runtime
         Lifecycle.Compact();
         Routines.Compact();
         Recorder?.FrameEnded();
+        InFrame = false;
     }
+
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    internal bool InFrame { get; private set; }
 
     // The clock is read once a frame, in whole 100 ns ticks: a frame's time is then exactly its recorded delta, and
     // the wall clock moves with the frame clock, so a replay meets the same seconds in the same frames.
@@ -92,8 +97,8 @@ public sealed partial class Runtime
     /// <summary>The clock's advance at the start of this frame in 100 ns ticks, before any clamping.</summary>
     internal long LastClockDeltaTicks { get; private set; }
 
-    /// <summary>The time state this frame started from, before its clock reading.</summary>
-    internal FrameTimeState FrameStartTime => frameStart;
+    /// <summary>The time state the frame under way started from, or between frames the one the next will start from.</summary>
+    internal FrameTimeState FrameStartTime => InFrame ? frameStart : CurrentTimeState();
 
     private FrameTimeState CurrentTimeState() => new(Time.FrameCount, Time.TimeAsDouble, Time.UnscaledTimeAsDouble,
         Time.FixedTimeAsDouble, fixedAccumulator, Time.TimeScale, Time.FixedDeltaTime, Time.LocalTicks);
