@@ -34,7 +34,7 @@ internal sealed class ShellRun : IDisposable
     /// <summary>Plays one match in the room from the lobby to its result; the replay file it left.</summary>
     public string Play(GameEntry game, MatchKind kind, int seconds, string room)
     {
-        shell.StartMatch(new LobbyChoice(game.Name, kind, seconds, "Tester"), room);
+        shell.StartMatch(new LobbyChoice(game.Name, kind, seconds, "Tester"), room: room);
         for (int frame = 0; frame < (seconds + 60) * 60 && shell.InMatch; frame++) Frame();
         if (shell.InMatch) throw new Xunit.Sdk.XunitException($"{game.Name}: the match did not end within {seconds + 60} s");
         // The lobby comes back in the next frame.
@@ -45,7 +45,7 @@ internal sealed class ShellRun : IDisposable
     /// <summary>Runs frames for a while in a match, then stops as a crash would: the replay under way stays as written.</summary>
     public string PlayAndStop(GameEntry game, MatchKind kind, int seconds, string room, double stopAfter)
     {
-        shell.StartMatch(new LobbyChoice(game.Name, kind, seconds, "Tester"), room);
+        shell.StartMatch(new LobbyChoice(game.Name, kind, seconds, "Tester"), room: room);
         for (int frame = 0; frame < stopAfter * 60; frame++) Frame();
         return Runtime.Recorder!.CurrentFile ?? throw new Xunit.Sdk.XunitException($"{game.Name}: no replay is being written");
     }
