@@ -12,8 +12,8 @@ namespace Quellor.Bench.Games;
 /// <summary>
 /// The block puzzle from its real package, headless: one frame in the middle of a drag (the held shape following the
 /// pointer, which moves to another cell every frame, so the placement test and the highlight run each time, over a
-/// board with seventeen tiles on it), and the no-move test on a nearly full board where none of the three waiting shapes fits, so it
-/// tries every free cell with every shape.
+/// board with seventeen tiles on it), and the no-move test on a nearly full board where none of the three waiting
+/// shapes fits, so it tries every free cell with every shape.
 /// </summary>
 [MemoryDiagnoser]
 public class BlockPuzzleBenchmark
@@ -29,7 +29,8 @@ public class BlockPuzzleBenchmark
     public void SetupDrag()
     {
         StartGame();
-        // Seventeen tiles on the lower half, none of them a full line; then a waiting shape is picked up and held over the board.
+        // Seventeen tiles on the lower half, none of them a full line; then a waiting shape is picked up and held over
+        // the board.
         foreach (var cell in play.blockGrid)
             if ((cell.rowID + cell.columnID) % 3 == 0 && cell.rowID >= 5) cell.SetBlockImage(play.TileSprite(2), 99);
         var shape = BlockShapeSpawner.ShapeIn(play.spawner!.ShapeContainers[0])!;
