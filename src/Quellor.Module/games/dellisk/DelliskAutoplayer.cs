@@ -26,6 +26,7 @@ public sealed class DelliskAutoplayer : Autoplayer
     private readonly List<Collider> hits = new();
     private bool holding;
     private float carelessUntil;
+    private int pressedOnFrame;
 
     protected override void Play(InjectedInput input)
     {
@@ -36,8 +37,17 @@ public sealed class DelliskAutoplayer : Autoplayer
         if (careless) carelessUntil = Time.Time + carelessSeconds;
         bool looked = careless ? !holding : SafeAhead();
         bool wantHold = playerController.isEnabled && !playerController.tempGameOver && looked;
+        // A press the interface took (a curtain or panel over the screen) never reached the ball: lift and try
+        // again. A press reaches the ball with the next frame's input, so it is judged a frame after that.
+        if (holding && wantHold && !playerController.mouseDown && Time.FrameCount > pressedOnFrame + 1)
+        {
+            holding = false;
+            input.Release();
+            return;
+        }
         if (wantHold == holding) return;
         holding = wantHold;
+        pressedOnFrame = Time.FrameCount;
         if (holding) input.Press(TouchPoint);
         else input.Release();
     }
