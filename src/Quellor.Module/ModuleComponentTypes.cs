@@ -17,5 +17,6 @@ public static class ModuleComponentTypes
         registry.Register<Common.MatchResultPanel>();
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
+        Quadrel.QuadrelComponentTypes.Register(registry);
     }
 }
