@@ -16,5 +16,6 @@ public static class ModuleComponentTypes
         Zembra.MatchComponentTypes.Register(registry);
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
+        velTrim.VeltrimComponentTypes.Register(registry);
     }
 }

@@ -44,6 +44,9 @@ public sealed class SynthSoundBank : Component
         sounds.Released -= stop;
     }
 
+    /// <summary>The clip made for <paramref name="name"/>, for a sound the game plays on a source of its own (a loop that follows play).</summary>
+    public AudioClip? Clip(string name) => made.GetValueOrDefault(name);
+
     private void Play(SoundRequest request)
     {
         if (made.TryGetValue(request.Clip, out var clip)) AudioMixer.Of(Runtime).PlayEffect(clip, request.Volume, request.Pitch);

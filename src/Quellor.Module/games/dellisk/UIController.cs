@@ -1,6 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 using Zembra;
 
 namespace Dellisk;

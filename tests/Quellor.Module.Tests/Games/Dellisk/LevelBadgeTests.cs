@@ -1,4 +1,5 @@
 using Dellisk;
+using Quellor.Module.Common;
 
 namespace Quellor.Module.Tests.Games.Dellisk;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 
-namespace Dellisk;
+namespace Quellor.Module.Common;
 
 /// <summary>
-/// Whole numbers as text, each made once: platform names and score labels change on every smash, and a frame of
-/// play should not make strings.
+/// Whole numbers as text, each made once: a game's labels and names change with every landing or smash, and a
+/// frame of play should not make strings.
 /// </summary>
 public static class DecimalText
 {
