@@ -17,15 +17,35 @@ public sealed class JumpGame : IDisposable
     /// <summary>Where a test touches the screen: the lower middle, clear of every button.</summary>
     public static readonly Vector2 TouchPoint = new(InputState.ScreenWidth / 2f, InputState.ScreenHeight * 0.78f);
 
-    public JumpGame(bool returningPlayer = true, Action<ISettingsStore>? stored = null)
+    /// <param name="returningPlayer">The guided first jump was landed in an earlier launch.</param>
+    /// <param name="stored">Fills the store before the scene starts.</param>
+    /// <param name="only">Every platform the chances pick is of this kind.</param>
+    /// <param name="room">A match in this room began before the scene started.</param>
+    public JumpGame(bool returningPlayer = true, Action<ISettingsStore>? stored = null, PlatformType? only = null, string? room = null)
     {
         Module = new ModuleFixture();
         if (returningPlayer) Runtime.Settings.SetInt(DataKeys.Tutorial, 1);
         stored?.Invoke(Runtime.Settings);
-        ContentPackage.Open(Runtime, "veltrim");
+        if (room is not null) Runtime.Streams.Begin(room, "veltrim");
+        // Held by the launcher, as a package the host opened is.
+        tolvik_esports.GameLauncher.instance!.downloadedAssetBundle = ContentPackage.Open(Runtime, "veltrim");
         Runtime.Scenes.Load(Preloader.GameSceneName);
         H.Step();
+        if (only is { } kind) OnlyKind(kind);
     }
+
+    /// <summary>From now on the level's chances always pick <paramref name="kind"/>.</summary>
+    public void OnlyKind(PlatformType kind)
+    {
+        foreach (var set in Spawner.platformProbabilitySets)
+        {
+            set.platformProbabilities.Clear();
+            for (int k = 0; k < 4; k++) set.platformProbabilities.Add(k == (int)kind ? 1f : 0f);
+        }
+    }
+
+    /// <summary>The controller of the platform to jump to next.</summary>
+    public PlatformController Next => Spawner.spawnedPlatform!.GetComponent<PlatformController>()!;
 
     public ModuleFixture Module { get; }
 
@@ -74,8 +94,8 @@ public sealed class JumpGame : IDisposable
         Player.StartAimJump();
         Player.jumpDistance = distance;
         Player.StopAimJump();
-        H.RunUntil(() => PlayerController.instance is not { isJumping: true } && PlayerController.instance?.isAiming != true, 600);
         H.Step();
+        H.RunUntil(() => PlayerController.instance is not { isJumping: true }, 600);
     }
 
     /// <summary>How far ahead of the character the next platform's centre stands.</summary>

@@ -75,7 +75,7 @@ public sealed partial class PlayerController : Component, ITriggerHandler
     public bool RunMeOnceToHide;
     public Vector3 lastposition;
 
-    private const float SkipDepth = 1f;
+    private static Func<Collider, bool>? acceptsPlatform;
 
     private GamePause onGamePause = null!;
     private readonly List<EffectBurst> deathEffects = new();
@@ -166,20 +166,14 @@ public sealed partial class PlayerController : Component, ITriggerHandler
     /// </summary>
     private bool FindPlatformBelow(Vector3 feet, out PlatformController platform)
     {
-        var physics = Runtime.Physics3D();
         var origin = feet + Vector3.UnitY * JumpRules.RayLift;
-        for (int tries = 0; tries < 4; tries++)
+        acceptsPlatform ??= static collider => collider.GetComponentInParent<PlatformController>() is not null;
+        if (Runtime.Physics3D().Raycast(origin, -Vector3.UnitY, out var found, DataKeys.PlatformTag, hitTriggers: false, acceptsPlatform))
         {
-            if (!physics.Raycast(origin, -Vector3.UnitY, out var found, DataKeys.PlatformTag, hitTriggers: false)) break;
-            if (found.Collider.GetComponentInParent<PlatformController>() is { } controller)
-            {
-                hit = found;
-                hasHit = true;
-                platform = controller;
-                return true;
-            }
-            // Below a top without a controller: platform tops are thinner than this, and none stands under another.
-            origin = found.Point - Vector3.UnitY * SkipDepth;
+            hit = found;
+            hasHit = true;
+            platform = found.Collider.GetComponentInParent<PlatformController>()!;
+            return true;
         }
         platform = null!;
         return false;

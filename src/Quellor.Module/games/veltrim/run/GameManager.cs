@@ -77,8 +77,7 @@ public sealed partial class GameManager : Component
     protected override void OnDestroyed()
     {
         Runtime.Streams.MatchBegan -= OnMatchBegan;
-        // Leaving the scene must not lose a result that is on its way: it goes out now.
-        if (reportPending) SendReport();
+        SendReportOfReplacedScene();
         if (instance == this) instance = null;
     }
 

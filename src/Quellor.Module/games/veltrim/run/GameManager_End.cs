@@ -15,6 +15,7 @@ public sealed partial class GameManager
 
     private Routine? report;
     private bool reportPending;
+    private int finalScore;
 
     /// <summary>True from the final game over until "gameOver" has gone to the host.</summary>
     public bool ResultPending => reportPending;
@@ -52,6 +53,7 @@ public sealed partial class GameManager
         gameOver = true;
         DataManager.instance?.FreezeScore();
         PlayerController.instance?.GameOver(spikes);
+        finalScore = DataManager.instance?.GetCurrentScore() ?? 0;
         reportPending = true;
         report = StartRoutine(SendGameOverinfoToServer());
         GamePauseController.instance?.ResumeForGameOver();
@@ -71,8 +73,20 @@ public sealed partial class GameManager
         if (!reportPending) return;
         reportPending = false;
         StopRoutine(report);
-        int score = DataManager.instance?.GetCurrentScore() ?? 0;
-        ReactEventManager.instance?.SendToReact(triggerTypes.gameOver, score, Zembra.ScoreValidator.Instance.scoresList);
+        ReactEventManager.instance?.SendToReact(triggerTypes.gameOver, finalScore, Zembra.ScoreValidator.Instance.scoresList);
+    }
+
+    /// <summary>
+    /// The scene goes while the result waits. When the host opened a package meanwhile (another game, or this one
+    /// again), the result still reaches it, without the close that would shut what it opened; when the host closed
+    /// the game ("back"), it asked for no result.
+    /// </summary>
+    private void SendReportOfReplacedScene()
+    {
+        if (!reportPending) return;
+        reportPending = false;
+        if (tolvik_esports.GameLauncher.instance?.downloadedAssetBundle is null) return;
+        ReactEventManager.instance?.SendResultOfReplacedGame(finalScore, Zembra.ScoreValidator.Instance.scoresList);
     }
 
     public void ShowGameOverScreen()
@@ -88,7 +102,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Restart and the menu wait while the result is on its way: leaving now would lose it.</summary>
-    private bool ResultOnItsWay()
+    public bool ResultOnItsWay()
     {
         if (!reportPending) return false;
         Log.Info("the match result is on its way to the host; the game closes once it is sent");

@@ -25,14 +25,14 @@ public sealed partial class CanvasManager
 
     public void GameOverRestartButtonPressed()
     {
-        if (GameManager.instance is not { } game || game.ResultPending) return;
+        if (GameManager.instance is not { } game || game.ResultOnItsWay()) return;
         ShowGameOverScreen(false);
         game.RestartGame();
     }
 
     public void GameOverMenuButtonPressed()
     {
-        if (GameManager.instance is not { } game || game.ResultPending) return;
+        if (GameManager.instance is not { } game || game.ResultOnItsWay()) return;
         ShowGameOverScreen(false);
         ShowGameScreen(false);
         ShowMenuScreen(true);
