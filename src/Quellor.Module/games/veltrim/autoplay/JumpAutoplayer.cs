@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quellor.Engine.Core;
 using Quellor.Engine.Input;
+using Quellor.Engine.UI;
 using Quellor.Module.Common;
 
 namespace velTrim;
@@ -24,6 +26,7 @@ public sealed class JumpAutoplayer : Autoplayer
     private float aim;
     private float readyFor;
     private int heldFrames;
+    private float rewardSeenFor;
 
     protected override void Play(InjectedInput input)
     {
@@ -32,6 +35,12 @@ public sealed class JumpAutoplayer : Autoplayer
         if (player is null || game is null || game.gameOver || game.CurrentState is GameState.Paused or GameState.GameOver)
         {
             Let(input);
+            return;
+        }
+        if (CanvasManager.instance?.giftboxGemsRewardCanvas is { } reward && reward.ActiveInHierarchy)
+        {
+            Let(input);
+            Dismiss(input, reward);
             return;
         }
         if (holding)
@@ -53,6 +62,15 @@ public sealed class JumpAutoplayer : Autoplayer
         holding = true;
         heldFrames = 0;
         input.Press(TouchPoint);
+    }
+
+    /// <summary>A reward screen is up: it taps the screen's button, as a person would, once the screen has been seen a moment.</summary>
+    private void Dismiss(InjectedInput input, Entity screen)
+    {
+        rewardSeenFor += Time.UnscaledDeltaTime;
+        if (rewardSeenFor < thinkSeconds * 4 || screen.GetComponentInChildren<Button>() is not { } button) return;
+        rewardSeenFor = 0f;
+        if (button.Entity.GetComponent<RectTransform>() is { } rect) input.Tap(rect.ScreenRect.Center);
     }
 
     private void Let(InjectedInput input)

@@ -112,6 +112,7 @@ public sealed partial class PlatformController : Component
             platformTopActive?.SetActive(false);
             platformTopInactive?.SetActive(true);
         }
+        playerSpot?.SetActive(false);
         playerIsOn = false;
     }
 
