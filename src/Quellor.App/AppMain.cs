@@ -39,9 +39,9 @@ public static class AppMain
     private static int RunSimulation(AppOptions options)
     {
         using var app = new AppRuntime(options);
-        var setup = new Shell.MatchSetup(Shell.GameCatalog.Find(options.Game!), Shell.MatchKinds.Parse(options.Mode),
-            options.DurationSeconds, options.PlayerName,
-            options.Seed is { } seed ? $"room-{seed}" : Shell.MatchSetup.NewRoomId());
+        var setup = new Shell.RecentScores(app.Runtime.Settings, app.Runtime.Log).WithBounds(new Shell.MatchSetup(
+            Shell.GameCatalog.Find(options.Game!), Shell.MatchKinds.Parse(options.Mode), options.DurationSeconds,
+            options.PlayerName, options.Seed is { } seed ? $"room-{seed}" : Shell.MatchSetup.NewRoomId()));
         return Shell.MatchSimulator.Run(app, setup, Console.Out);
     }
 
@@ -50,7 +50,7 @@ public static class AppMain
         if (options.Demo is { } demo)
         {
             var runtime = new Runtime(seed: options.Seed ?? 0);
-            runtime.Log.AddSink(new TextWriterSink(Console.Error));
+            using var stderr = AppRuntime.AddStderrSink(runtime.Log, options.Quiet);
             LoadDemoScene(runtime, demo);
             return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
         }
@@ -61,7 +61,7 @@ public static class AppMain
     private static int RunHeadless(AppOptions options)
     {
         var headless = HeadlessRuntime.Create(options.Seed ?? 0);
-        headless.Runtime.Log.AddSink(new TextWriterSink(Console.Error));
+        using var stderr = AppRuntime.AddStderrSink(headless.Runtime.Log, options.Quiet);
         if (options.Demo is { } demo) LoadDemoScene(headless.Runtime, demo);
         else headless.Runtime.Log.Info($"{Title}: head-to-head casual games module (headless run)");
         headless.RunFor(options.QuitAfterSeconds ?? 1.0);

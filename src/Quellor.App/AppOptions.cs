@@ -16,6 +16,9 @@ public sealed class AppOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>No log lines on stderr; the log file in the data folder still keeps them all.</summary>
+    public bool Quiet { get; init; }
+
     /// <summary>"shell" (the default: the lobby in the window) or "stdio".</summary>
     public string Host { get; init; } = "shell";
 
@@ -29,6 +32,9 @@ public sealed class AppOptions
     public string Mode { get; init; } = "win-bot";
 
     public int DurationSeconds { get; init; } = 60;
+
+    /// <summary>With --game quadrel: the block puzzle's mode, a desktop launch setting (host matches play CLASSIC).</summary>
+    public Quadrel.GameMode PuzzleMode { get; init; } = Quadrel.GameMode.CLASSIC;
 
     public string PlayerName { get; init; } = "Player";
 

@@ -14,8 +14,10 @@ public static class ModuleComponentTypes
         EngineComponentTypes.Register(registry);
         registry.Register<ProtocolCheck>("Quellor.ProtocolCheck");
         Zembra.MatchComponentTypes.Register(registry);
+        registry.Register<Common.MatchResultPanel>();
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
+        Quadrel.QuadrelComponentTypes.Register(registry);
         velTrim.VeltrimComponentTypes.Register(registry);
     }
 }

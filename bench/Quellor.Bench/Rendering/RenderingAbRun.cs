@@ -16,9 +16,10 @@ internal static class RenderingAbRun
 {
     public static void Run()
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.Problem(out var probe) is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Quellor rendering A/B");
+        probe?.Dispose();
         Raylib.SetTargetFPS(0);
         var runtime = new Runtime(new VirtualClock());
         RenderingScene.Build(runtime);

@@ -38,9 +38,10 @@ public class RenderingBenchmarks
     [GlobalSetup]
     public void Open()
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (DisplayCheck.Problem(out var probe) is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Quellor rendering benchmark");
+        probe?.Dispose();
         Raylib.SetTargetFPS(0);
         runtime = new Runtime(new VirtualClock());
         RenderingScene.Build(runtime);

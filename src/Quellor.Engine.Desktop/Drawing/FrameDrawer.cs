@@ -30,8 +30,9 @@ public sealed class FrameDrawer : IDisposable
     public FrameDrawer(Log log)
     {
         fonts = new FontCache(log);
-        world = new WorldDrawer(textures, meshes, lit, SoftDot());
-        ui = new UiDrawer(textures, fonts);
+        var dot = SoftDot();
+        world = new WorldDrawer(textures, meshes, lit, dot, fonts);
+        ui = new UiDrawer(textures, fonts, dot);
     }
 
     /// <summary>The exact metrics of the loaded font, for the runtime's text layout.</summary>
@@ -46,6 +47,7 @@ public sealed class FrameDrawer : IDisposable
         int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
         fonts.BeginFrame();
         ui.ScreenScale = box.Scale;
+        world.ScreenScale = box.Scale;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(barColor);
         Rlgl.Viewport(box.X, windowHeight - box.Y - box.Height, box.Width, box.Height);
@@ -90,8 +92,10 @@ public sealed class FrameDrawer : IDisposable
             case CameraClear.Gradient:
                 ClearSolid(camera.GradientBottom);
                 BeginLogicalScreen();
-                Raylib.DrawRectangleGradientV(0, 0, (int)InputState.ScreenWidth, (int)InputState.ScreenHeight,
-                    GlSpace.Color(camera.GradientTop), GlSpace.Color(camera.GradientBottom));
+                int width = (int)InputState.ScreenWidth, half = (int)InputState.ScreenHeight / 2;
+                var horizon = GlSpace.Color(camera.GradientHorizon);
+                Raylib.DrawRectangleGradientV(0, 0, width, half, GlSpace.Color(camera.GradientTop), horizon);
+                Raylib.DrawRectangleGradientV(0, half, width, half, horizon, GlSpace.Color(camera.GradientBottom));
                 Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClear.DepthOnly:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellor.Engine.Desktop.Text;
 using Quellor.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Quellor.Engine.Rendering.Color;
@@ -9,12 +10,17 @@ namespace Quellor.Engine.Desktop.Drawing;
 /// Draws what one camera sees: lit meshes with depth, then the 2D renderers in sorting order, depth-tested
 /// against the meshes but not writing depth, so their order alone decides which covers which.
 /// </summary>
-internal sealed class WorldDrawer(TextureCache textures, MeshCache meshes, LitShader lit, PixelImage particleImage)
+internal sealed class WorldDrawer(TextureCache textures, MeshCache meshes, LitShader lit, PixelImage particleImage, FontCache fonts)
 {
     private CameraPass pass;
+    private Camera camera = null!;
+
+    /// <summary>Window pixels per logical pixel, for choosing the font size of world labels.</summary>
+    public float ScreenScale { get; set; } = 0.5f;
 
     public void Draw(RenderList list, Camera camera)
     {
+        this.camera = camera;
         pass = CameraPass.Begin(camera);
         lit.SetLight(list.Light);
         Rlgl.EnableDepthTest();
@@ -39,6 +45,7 @@ internal sealed class WorldDrawer(TextureCache textures, MeshCache meshes, LitSh
                 case ParticleSystem p: DrawParticles(p); break;
                 case TrailRenderer t: DrawTrail(t); break;
                 case LineRenderer l: DrawLine(l); break;
+                case WorldText w: DrawWorldText(w); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -128,6 +135,53 @@ internal sealed class WorldDrawer(TextureCache textures, MeshCache meshes, LitSh
             Segment(Vector3.Transform(line.GetPosition(i), toWorld), Vector3.Transform(line.GetPosition((i + 1) % n), toWorld),
                 Lerp(line.StartWidth, line.EndWidth, t0), Lerp(line.StartWidth, line.EndWidth, t1),
                 EngineColor.Lerp(line.StartColor, line.EndColor, t0), EngineColor.Lerp(line.StartColor, line.EndColor, t1));
+        }
+    }
+
+    // Glyph quads in the plane facing the camera, the line centred on the entity's position.
+    private void DrawWorldText(WorldText label)
+    {
+        string content = label.Content;
+        if (content.Length == 0 || label.Color.A <= 0) return;
+        float screenHeight = label.ScreenHeightOn(camera);
+        if (screenHeight <= 0) return;
+        var font = fonts.For(screenHeight * ScreenScale);
+        float lineHeight = fonts.LineHeight(1f);
+        float unitsPerPixel = label.WorldHeight / (font.BaseSize * lineHeight);
+        float width = 0;
+        foreach (char c in content) width += fonts.Advance(c, font.BaseSize);
+        var centre = GlSpace.Point(label.Transform.Position);
+        var origin = centre - pass.Right * (width / 2 * unitsPerPixel) + pass.Up * (font.BaseSize * lineHeight / 2 * unitsPerPixel);
+        float penX = 0;
+        foreach (char c in content)
+        {
+            int index = Raylib.GetGlyphIndex(font, c);
+            Rectangle rect;
+            GlyphInfo glyph;
+            unsafe
+            {
+                rect = font.Recs[index];
+                glyph = font.Glyphs[index];
+            }
+            float x0 = penX + glyph.OffsetX - font.GlyphPadding, y0 = glyph.OffsetY - font.GlyphPadding;
+            float w = rect.Width + 2 * font.GlyphPadding, h = rect.Height + 2 * font.GlyphPadding;
+            float tw = font.Texture.Width, th = font.Texture.Height;
+            float u0 = (rect.X - font.GlyphPadding) / tw, u1 = (rect.X - font.GlyphPadding + w) / tw;
+            float v0 = (rect.Y - font.GlyphPadding) / th, v1 = (rect.Y - font.GlyphPadding + h) / th;
+            var topLeft = origin + pass.Right * (x0 * unitsPerPixel) - pass.Up * (y0 * unitsPerPixel);
+            var right = pass.Right * (w * unitsPerPixel);
+            var down = pass.Up * (h * unitsPerPixel);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(font.Texture.Id);
+            SetColor(label.Color);
+            Vertex(topLeft, u0, v0);
+            Vertex(topLeft - down, u0, v1);
+            Vertex(topLeft + right - down, u1, v1);
+            Vertex(topLeft + right, u1, v0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            penX += fonts.Advance(c, font.BaseSize);
         }
     }
 

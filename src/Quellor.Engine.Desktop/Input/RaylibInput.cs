@@ -6,11 +6,14 @@ namespace Quellor.Engine.Desktop.Input;
 
 /// <summary>
 /// The window's input: the left mouse button is the single touch, its position mapped through the letterbox
-/// into logical screen pixels; keys by the engine's key names (Escape is the back key).
+/// into logical screen pixels; keys by the engine's key names (Escape is the back key); the characters typed, as the
+/// keyboard layout makes them; the window's focus.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+
+    private bool everFocused;
 
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(540, 960);
 
@@ -20,7 +23,12 @@ public sealed class RaylibInput : IInputSource
         // A press and release between two frames still counts as one frame down.
         bool pressed = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         state.SetPointer(position, pressed);
+        // A display without a window manager may never hand the window focus; only a focus once held can be lost.
+        bool focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        state.SetFocus(focused || !everFocused);
         for (int i = 0; i < keyMap.Length; i++) state.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) state.Type(c);
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quellor.Engine.Desktop.Window;
 
 /// <summary>
@@ -10,31 +8,18 @@ public static class DisplayCheck
 {
     public const string NoDisplayMessage = "no display: run with --headless or under a display server";
 
-    /// <summary>Null when a display is reachable, else why not.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when a display is reachable, else why not. On X the probe's connection comes back in
+    /// <paramref name="connection"/>: dispose it once the window is open.
+    /// </summary>
+    public static string? Problem(out IDisposable? connection)
     {
+        connection = null;
         string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland)) return NoDisplayMessage;
         if (string.IsNullOrEmpty(x11) || !OperatingSystem.IsLinux()) return null;
-        return CanOpenX11Display() ? null : $"{NoDisplayMessage} (cannot open display '{x11}')";
-    }
-
-    private static bool CanOpenX11Display()
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true; // let the window library report it
-        try
-        {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return true;
-            unsafe
-            {
-                var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-                if (display == IntPtr.Zero) return false;
-                ((delegate* unmanaged<IntPtr, int>)close)(display);
-                return true;
-            }
-        }
-        finally { NativeLibrary.Free(lib); }
+        connection = X11Connection.Open(null, out bool unknown);
+        return connection is not null || unknown ? null : $"{NoDisplayMessage} (cannot open display '{x11}')";
     }
 }

@@ -10,6 +10,10 @@ public abstract partial class Component
     public void CallRepeating(string methodName, float delaySeconds, float rateSeconds) =>
         Runtime.Calls.ScheduleByName(this, methodName, delaySeconds, rateSeconds);
 
+    /// <summary>Calls the method once after a delay of unscaled time: it runs while the time scale is 0.</summary>
+    public void CallLaterUnscaled(string methodName, float delaySeconds) =>
+        Runtime.Calls.ScheduleByName(this, methodName, delaySeconds, 0, unscaled: true);
+
     public void CancelCalls() => Runtime.Calls.CancelAll(this);
 
     public void CancelCalls(string methodName) => Runtime.Calls.Cancel(this, methodName);

@@ -11,6 +11,7 @@ public sealed partial class Entity
     internal bool destroyQueued;
     internal bool destroyed;
     internal Scene? scene;
+    internal Scene? keptFrom; // the scene a kept root was built in, so a package's close can take back its own
 
     internal Entity(Runtime runtime, string name, bool live)
     {

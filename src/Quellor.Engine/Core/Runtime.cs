@@ -147,5 +147,6 @@ public sealed partial class Runtime
     {
         string owner = c is null ? "" : $" of {c.GetType().Name} on '{c.Entity?.Name}'";
         Log.Error($"exception in {where}{owner}: {ex.GetType().Name}: {ex.Message}{Environment.NewLine}{ex.StackTrace}");
+        if (c?.Entity?.Scene is { } scene) scene.FirstFault ??= $"{where}{owner}: {ex.Message}";
     }
 }

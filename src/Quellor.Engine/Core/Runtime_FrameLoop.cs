@@ -21,7 +21,8 @@ public sealed partial class Runtime
     /// <item>Time: read the clock, clamp the delta, advance scaled and unscaled time.</item>
     /// <item>A scene switch requested during the last frame completes (old scenes destroyed, new ones created).</item>
     /// <item>Work posted to the main thread runs (host calls by name, downloads, package loads), in arrival order.</item>
-    /// <item>Input is polled; input systems (UI pointer routing, the overlay) read it.</item>
+    /// <item>Input is polled; a change of the app's focus is announced (<see cref="FocusChanged"/>); input systems
+    /// (UI pointer routing, the overlay) read it.</item>
     /// <item>Components enabled before this frame get their start hook.</item>
     /// <item>Fixed steps, each: component fixed updates, fixed-step systems (physics, fixed tweens), routines
     /// waiting for the fixed step.</item>
@@ -40,7 +41,9 @@ public sealed partial class Runtime
         AdvanceTime();
         Scenes.ApplyPending();
         MainThread.Drain(this);
+        Input.ClearTyped();
         InputSource?.Poll(Input);
+        if (Input.FocusChanged) AnnounceFocus(Input.HasFocus);
         for (int i = 0; i < inputSystems.Count; i++) RunInputSystem(inputSystems[i]);
         Lifecycle.RunStarts();
         RunFixedSteps();
@@ -99,6 +102,23 @@ public sealed partial class Runtime
             {
                 Time.InFixedStep = false;
             }
+        }
+    }
+
+    /// <summary>
+    /// Raised in the frame the app gains (true) or loses (false) focus, right after input is polled: the desktop's
+    /// form of an app being resumed or paused. Components subscribe when enabled and unsubscribe when disabled.
+    /// </summary>
+    public event Action<bool>? FocusChanged;
+
+    private void AnnounceFocus(bool hasFocus)
+    {
+        Log.Info(hasFocus ? "the app has focus again" : "the app lost focus");
+        if (FocusChanged is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<bool>)handler)(hasFocus); }
+            catch (Exception ex) { ReportException(handler.Target as Component, "focus change", ex); }
         }
     }
 

@@ -11,9 +11,11 @@ public sealed class InjectedInput : IInputSource
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> keys = new();
     private readonly HashSet<Key> tappedKeys = new();
+    private readonly System.Text.StringBuilder typing = new();
     private Vector2 position = new(InputState.ScreenWidth / 2, InputState.ScreenHeight / 2);
     private bool pressed;
     private bool tapPending;
+    private bool focused = true;
 
     public void MoveTo(Vector2 screenPosition) => position = screenPosition;
 
@@ -34,12 +36,18 @@ public sealed class InjectedInput : IInputSource
         tapPending = true;
     }
 
+    /// <summary>The app gains or loses focus at the next poll, as a window does when another is brought in front.</summary>
+    public void SetFocus(bool hasFocus) => focused = hasFocus;
+
     public void PressKey(Key key) => keys.Add(key);
 
     public void ReleaseKey(Key key) => keys.Remove(key);
 
     /// <summary>Down for one frame, then up.</summary>
     public void TapKey(Key key) => tappedKeys.Add(key);
+
+    /// <summary>These characters arrive as typed text at the next poll, as a keyboard would type them.</summary>
+    public void Type(string text) => typing.Append(text);
 
     public void Poll(InputState state)
     {
@@ -51,8 +59,16 @@ public sealed class InjectedInput : IInputSource
         }
         else state.SetPointer(position, pressed);
 
+        state.SetFocus(focused);
         foreach (var key in AllKeys)
             state.SetKey(key, keys.Contains(key) || tappedKeys.Contains(key));
         tappedKeys.Clear();
+        for (int i = 0; i < typing.Length; i++)
+        {
+            char c = typing[i];
+            if (char.IsHighSurrogate(c) && i + 1 < typing.Length) state.Type(char.ConvertToUtf32(c, typing[++i]));
+            else state.Type(c);
+        }
+        typing.Clear();
     }
 }

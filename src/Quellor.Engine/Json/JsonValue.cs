@@ -100,6 +100,26 @@ public sealed class JsonValue
             ? value
             : throw WrongType("a finite number");
 
+    /// <summary>
+    /// A whole number as hosts write it: also an integral number written with a fraction (10.0), which a strict
+    /// read refuses.
+    /// </summary>
+    public int AsLenientInt32()
+    {
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out double value) &&
+            value == Math.Floor(value) && value is >= int.MinValue and <= int.MaxValue)
+            return (int)value;
+        throw WrongType("a whole number in the 32-bit range");
+    }
+
+    /// <summary>True or false, also written as the text "true" or "false".</summary>
+    public bool AsLenientBoolean() => element.ValueKind switch
+    {
+        JsonValueKind.String when element.GetString() == "true" => true,
+        JsonValueKind.String when element.GetString() == "false" => false,
+        _ => AsBoolean(),
+    };
+
     public bool AsBoolean() => element.ValueKind switch
     {
         JsonValueKind.True => true,

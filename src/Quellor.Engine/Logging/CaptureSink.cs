@@ -26,6 +26,11 @@ public sealed class CaptureSink : ILogSink
         get { lock (gate) return lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToArray(); }
     }
 
+    public IReadOnlyList<string> Warnings
+    {
+        get { lock (gate) return lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToArray(); }
+    }
+
     public void Clear()
     {
         lock (gate) lines.Clear();

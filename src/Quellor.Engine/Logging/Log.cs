@@ -1,6 +1,6 @@
 namespace Quellor.Engine.Logging;
 
-/// <summary>The runtime's log: plain text lines at information or error level, fanned out to sinks.</summary>
+/// <summary>The runtime's log: plain text lines at information, warning or error level, fanned out to sinks.</summary>
 public sealed class Log
 {
     private readonly List<ILogSink> sinks = new();
@@ -18,10 +18,18 @@ public sealed class Log
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Something was wrong and was worked around (a bad value kept its default, say).</summary>
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Longer messages (a host's 1 MiB line, say) are cut to this many characters, saying how long they were.</summary>
+    public const int MaxMessageChars = 8192;
 
     public void Write(LogLevel level, string message)
     {
+        if (message.Length > MaxMessageChars)
+            message = string.Concat(message.AsSpan(0, MaxMessageChars), $"... [cut: {message.Length} characters in all]");
         lock (gate)
         {
             foreach (var sink in sinks)

@@ -3,5 +3,6 @@ namespace Quellor.Engine.Logging;
 public enum LogLevel
 {
     Info,
+    Warning,
     Error,
 }

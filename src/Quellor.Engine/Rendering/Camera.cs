@@ -36,17 +36,25 @@ public sealed partial class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    public Color GradientTop { get; private set; } = Color.White;
+    /// <summary>Top colour of the backdrop when <see cref="Clear"/> is <see cref="CameraClear.Gradient"/>.</summary>
+    public Color GradientTop { get; set; } = Color.White;
 
-    public Color GradientBottom { get; private set; } = Color.White;
+    public Color GradientBottom { get; set; } = Color.White;
+
+    /// <summary>The gradient's colour halfway down the screen, where its upper and lower halves meet.</summary>
+    public Color GradientHorizon { get; private set; } = Color.White;
 
     /// <summary>Bit mask of the <see cref="Renderer.RenderLayer"/>s this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
 
     /// <summary>Paints a vertical gradient behind everything this camera draws.</summary>
-    public void SetGradient(Color top, Color bottom)
+    public void SetGradient(Color top, Color bottom) => SetGradient(top, Color.Lerp(top, bottom, 0.5f), bottom);
+
+    /// <summary>A sky in three stops: top to horizon over the upper half of the screen, horizon to bottom below.</summary>
+    public void SetGradient(Color top, Color horizon, Color bottom)
     {
         GradientTop = top;
+        GradientHorizon = horizon;
         GradientBottom = bottom;
         Clear = CameraClear.Gradient;
     }

@@ -25,5 +25,11 @@ public sealed class Scene
 
     public IReadOnlyList<Entity> Roots => roots;
 
+    /// <summary>
+    /// The first failure of this scene's builder or of one of its components' hooks, as logged; null while none
+    /// failed. A launcher reads it to tell a scene that came up from one that broke while coming up.
+    /// </summary>
+    public string? FirstFault { get; internal set; }
+
     public override string ToString() => Name;
 }

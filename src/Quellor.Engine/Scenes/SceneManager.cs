@@ -32,6 +32,9 @@ public sealed class SceneManager
 
     internal bool IsBuilding => building is not null;
 
+    /// <summary>True while a requested load waits for the next frame to complete.</summary>
+    public bool HasPendingLoads => pending.Count > 0;
+
     /// <summary>The scene whose builder is running, so content built from data can note where it came from.</summary>
     internal Scene? BuildingScene => building;
 
@@ -78,9 +81,17 @@ public sealed class SceneManager
     {
         var root = entity.Transform.Root.Entity;
         if (root.scene == Kept) return;
+        root.keptFrom = root.scene;
         root.scene?.roots.Remove(root);
         root.scene = Kept;
         Kept.roots.Add(root);
+    }
+
+    /// <summary>Destroys, at the end of the frame, the kept entities that came from a scene matching <paramref name="cameFrom"/>.</summary>
+    public void DestroyKept(Func<Scene?, bool> cameFrom)
+    {
+        foreach (var root in Kept.roots)
+            if (cameFrom(root.keptFrom)) runtime.Destroy(root);
     }
 
     /// <summary>Destroys a loaded scene's entities at once and forgets it.</summary>
@@ -119,7 +130,11 @@ public sealed class SceneManager
 
         building = fresh;
         try { load.Definition.Build(runtime); }
-        catch (Exception ex) { runtime.ReportException(null, $"building scene '{fresh.Name}'", ex); }
+        catch (Exception ex)
+        {
+            runtime.ReportException(null, $"building scene '{fresh.Name}'", ex);
+            fresh.FirstFault ??= $"building scene '{fresh.Name}': {ex.Message}";
+        }
         finally { building = null; }
 
         // Every entity of the scene exists before any of its components is created.

@@ -25,6 +25,9 @@ public sealed class GameLauncher : Component
     private static readonly ScreenRect DebugButton = new(10, 10, 50, 50);
     private Overlay? overlay;
 
+    // The first scene of the open package, requested and not yet judged: "gameLoaded" waits until it is built.
+    private SceneLoad? pendingLoad;
+
     static GameLauncher() => ProcessState.Register(() => instance = null);
 
     protected override void OnCreated()
@@ -42,9 +45,12 @@ public sealed class GameLauncher : Component
 
     protected override void OnUpdate()
     {
-        // The always-present debug button: it repeats the test-mode start, so it does something only in test mode.
+        // The debug button repeats the test-mode start, so it is drawn only in test mode: the launcher is kept
+        // across scenes, and a button that does nothing would sit over every later scene, a host's own included.
         overlay ??= Overlay.For(Runtime);
-        if (overlay.Button(DebugButton, "Click")) LoadTestPackage();
+        if (EnableTestMode && overlay.Button(DebugButton, "Click")) LoadTestPackage();
+        // Here, after the new scene's components were created and started: a fault in either means it did not come up.
+        if (pendingLoad is { IsDone: true }) JudgeLoad();
     }
 
     private void LoadTestPackage()
@@ -55,6 +61,7 @@ public sealed class GameLauncher : Component
     public void LoadGameSceneFromAssetBundle(string? assetBundlePath)
     {
         if (downloadedAssetBundle is not null) UnloadAssetbundle();
+        ReactEventManager.instance?.OnViewOpening();
         string path = assetBundlePath ?? "";
         if (!EnableTestMode) path = Path.Combine(Runtime.DataFolder.Root, path);
 
@@ -75,11 +82,12 @@ public sealed class GameLauncher : Component
         }
         string sceneName = SceneDefinition.NameOfPath(availableScenesInassetBundle[0]);
         LoadedGameName = sceneName;
-        Runtime.Scenes.Load(sceneName, LoadMode.Replace);
-        ReactEventManager.instance?.SendToReact(triggerTypes.gameLoaded, -1, error: null);
+        pendingLoad = Runtime.Scenes.Load(sceneName, LoadMode.Replace);
+        ReactEventManager.instance?.HoldEventsUntilLoaded();
         if (sceneName == "dellisk") Log.Error("scene name dellisk");
     }
 
+    // Every way a package can fail to open is a load issue: a host waits for one answer or the other.
     private Package? Open(string path)
     {
         try
@@ -88,15 +96,59 @@ public sealed class GameLauncher : Component
             if (!opened.IsOpen) Log.Error("quellor " + opened.Failure);
             return opened.Package;
         }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        catch (Exception ex)
         {
-            Log.Error($"quellor package '{path}' cannot be opened: {ex.Message}");
+            Log.Error($"quellor package '{path}' cannot be opened: {ex.GetType().Name}: {ex.Message}");
             return null;
         }
     }
 
+    private void JudgeLoad()
+    {
+        var load = pendingLoad!;
+        pendingLoad = null;
+        var events = ReactEventManager.instance;
+        string? fault = load.Scene?.FirstFault;
+        if (fault is null)
+        {
+            events?.ReleaseHeldEventsAfter(triggerTypes.gameLoaded);
+            return;
+        }
+        events?.DropHeldEvents();
+        Log.Error($"quellor the game did not start: {fault}");
+        events?.SendToReact(triggerTypes.loadissue, -1, "error");
+        UnloadAssetbundle();
+        Runtime.Scenes.Load(0, LoadMode.Replace);
+    }
+
+    private void JudgeLoadNow()
+    {
+        if (pendingLoad!.IsDone) JudgeLoad();
+        else
+        {
+            pendingLoad = null;
+            ReactEventManager.instance?.DropHeldEvents();
+        }
+    }
+
+    /// <summary>
+    /// The loaded game cannot play the match it was given (its description cannot be read): the host hears
+    /// "loadissue", as for a game that did not start, and the view closes.
+    /// </summary>
+    public void RejectMatch(string reason)
+    {
+        Log.Error("quellor the match cannot start: " + reason);
+        var events = ReactEventManager.instance;
+        events?.SendToReact(triggerTypes.loadissue, -1, "error");
+        UnloadAssetbundle();
+        events?.OnQuellorPlayerQuit();
+    }
+
     public void UnloadAssetbundle()
     {
+        // A game that ends within its first frame ends a load that was judged fine so far.
+        if (pendingLoad is not null) JudgeLoadNow();
+        MessageReceiver.instance?.DropHeldGameplay();
         downloadedAssetBundle?.Close();
         downloadedAssetBundle = null;
         LoadedGameName = null;

@@ -20,7 +20,21 @@ public sealed class MessageReceiver : Component
     public static MessageReceiver? instance;
     public static string? contestId = "Tamsel_Game";
 
-    public static event StartGameWithData? StartGameMode;
+    private static StartGameWithData? startGameMode;
+
+    /// <summary>
+    /// Raised for each "gameplay". One that came while nothing listened (the game's scene not built yet) is held
+    /// and delivered once the match layer subscribes.
+    /// </summary>
+    public static event StartGameWithData? StartGameMode
+    {
+        add
+        {
+            startGameMode += value;
+            instance?.DeliverHeldSoon();
+        }
+        remove => startGameMode -= value;
+    }
     public static event Action? EndGame;
     public static event OpponentLifes? onLifeUpdate;
     public static event Action<int>? OnUpdateOpponentScore;
@@ -30,12 +44,16 @@ public sealed class MessageReceiver : Component
     public string? tempJson;
 
     private int score;
+    private HeldGameplay? held;
+
+    /// <summary>A "gameplay" message waiting for the loaded game's match layer.</summary>
+    private sealed record HeldGameplay(gameType Type, PlayerInfo Info);
 
     static MessageReceiver() => ProcessState.Register(() =>
     {
         instance = null;
         contestId = "Tamsel_Game";
-        StartGameMode = null;
+        startGameMode = null;
         EndGame = null;
         onLifeUpdate = null;
         OnUpdateOpponentScore = null;
@@ -50,6 +68,7 @@ public sealed class MessageReceiver : Component
         {
             instance = this;
             Runtime.Scenes.Keep(Entity);
+            Runtime.Scenes.SceneLoaded += DeliverHeldAfterLoad;
         }
         else if (instance != this) Entity.Destroy();
         HostMessagingBridge.OnMessage += onMessage;
@@ -65,7 +84,11 @@ public sealed class MessageReceiver : Component
         if (throwRandomScore) CallRepeating(nameof(ThrowRandomOpponentScore), 1f, 1f);
     }
 
-    protected override void OnDestroyed() => HostMessagingBridge.OnMessage -= onMessage;
+    protected override void OnDestroyed()
+    {
+        HostMessagingBridge.OnMessage -= onMessage;
+        Runtime.Scenes.SceneLoaded -= DeliverHeldAfterLoad;
+    }
 
     public void Receive(string? json)
     {
@@ -80,6 +103,8 @@ public sealed class MessageReceiver : Component
             data = message.ReadText("data"),
             gameType = message.ReadText("gameType"),
         };
+        if (message.Has("data") && message.Get("data").Kind is System.Text.Json.JsonValueKind.Object or System.Text.Json.JsonValueKind.Array)
+            Log.Warning("quellor \"data\" must carry the match description as a JSON string; an object or array reads as empty");
         Log.Info("game type is " + info.gameType);
         info.contestId = message.ReadText("contestId");
         Log.Info("contest id is " + info.contestId);
@@ -110,12 +135,56 @@ public sealed class MessageReceiver : Component
         {
             case "init": initQuellor(info.message); break;
             case "back": OnReactBackButton(); break;
-            case "gameplay":
-                BeginMatchStreams(gType, info);
-                StartGameMode?.Invoke(gType, info.data);
-                break;
+            case "gameplay": OnGameplay(gType, info); break;
             case "FORCE_GAME_END": EndGame?.Invoke(); break;
         }
+    }
+
+    // Sent in the same frame as "init", a "gameplay" arrives before the game's scene exists: it waits for the match
+    // layer instead of being lost, or the game would run with no countdown, no bot and no end.
+    private void OnGameplay(gameType gType, PlayerInfo info)
+    {
+        held = null;
+        BeginMatchStreams(gType, info);
+        if (startGameMode is not null && !Runtime.Scenes.HasPendingLoads)
+        {
+            DeliverGameplay(gType, info);
+            return;
+        }
+        if (GameLauncher.instance?.downloadedAssetBundle is null)
+        {
+            Log.Info("quellor gameplay ignored: no game is loaded and nothing listens for it");
+            return;
+        }
+        held = new HeldGameplay(gType, info);
+        Log.Info("quellor gameplay held until the loaded game's match layer listens");
+    }
+
+    private void DeliverGameplay(gameType gType, PlayerInfo info) => startGameMode?.Invoke(gType, info.data);
+
+    private void DeliverHeldAfterLoad(Quellor.Engine.Scenes.Scene scene, Quellor.Engine.Scenes.LoadMode mode) => DeliverHeldSoon();
+
+    // After the current step, so that every component of a scene being built has been created before its match
+    // layer reads the description.
+    private void DeliverHeldSoon()
+    {
+        if (held is not null) Runtime.MainThread.Post(DeliverHeld);
+    }
+
+    private void DeliverHeld()
+    {
+        if (held is not { } gameplay || startGameMode is null || Runtime.Scenes.HasPendingLoads) return;
+        held = null;
+        Log.Info("quellor held gameplay delivered to the match layer");
+        DeliverGameplay(gameplay.Type, gameplay.Info);
+    }
+
+    /// <summary>Forgets a held "gameplay": it belonged to the package that is unloading.</summary>
+    public void DropHeldGameplay()
+    {
+        if (held is null) return;
+        held = null;
+        Log.Info("quellor held gameplay dropped: its package was unloaded");
     }
 
     // Both players of a room draw the same gameplay: the streams are seeded by the room id (the contest id in a
@@ -142,9 +211,9 @@ public sealed class MessageReceiver : Component
     private void OnReactBackButton()
     {
         Log.Info("#### 5 quellor on react back button");
+        // The host asked for the view to close: it closes with or without a package (after a load issue, say).
         var launcher = GameLauncher.instance;
-        if (launcher?.downloadedAssetBundle is null) return;
-        launcher.UnloadAssetbundle();
+        if (launcher?.downloadedAssetBundle is not null) launcher.UnloadAssetbundle();
         ReactEventManager.instance?.OnQuellorPlayerQuit();
     }
 

@@ -11,6 +11,10 @@ public sealed class ReactEventManager : Component
 {
     public static ReactEventManager? instance;
 
+    // Events of a scene that is still coming up wait for the launcher's verdict on it (null: none waits).
+    private List<string>? heldUntilLoaded;
+    private bool closeRequested;
+
     static ReactEventManager() => ProcessState.Register(() => instance = null);
 
     protected override void OnCreated()
@@ -75,15 +79,44 @@ public sealed class ReactEventManager : Component
             predictedScore = predictedScore,
             data = payload.DataText(),
         };
-        PluginClass.SendMessageToReact(JsonRecordWriter.Write(record));
+        Deliver(trigger, JsonRecordWriter.Write(record));
     }
 
-    /// <summary>Closes the game view and returns to the module's first scene.</summary>
+    /// <summary>Closes the game view and returns to the module's first scene; nothing is sent after it.</summary>
     public void OnQuellorPlayerQuit()
     {
         Log.Info("#### 3 Quellor player quit called");
+        closeRequested = true;
+        heldUntilLoaded = null;
         PluginClass.CallNativeClose();
         Runtime.Scenes.Load(0, LoadMode.Replace);
+    }
+
+    /// <summary>A new package is being opened: the view is the host's again, so events go out again.</summary>
+    public void OnViewOpening()
+    {
+        closeRequested = false;
+        heldUntilLoaded = null;
+    }
+
+    /// <summary>Holds every event from now on until <see cref="ReleaseHeldEvents"/> or <see cref="DropHeldEvents"/>.</summary>
+    public void HoldEventsUntilLoaded() => heldUntilLoaded ??= new List<string>();
+
+    /// <summary>Sends <paramref name="lead"/> (with no score), then the held events in order; from now on events go out at once.</summary>
+    public void ReleaseHeldEventsAfter(triggerTypes lead)
+    {
+        var held = heldUntilLoaded;
+        heldUntilLoaded = null;
+        SendToReact(lead, -1, error: null);
+        if (held is null) return;
+        foreach (string json in held) PluginClass.SendMessageToReact(json);
+    }
+
+    /// <summary>Forgets the held events: the scene they came from did not come up.</summary>
+    public void DropHeldEvents()
+    {
+        if (heldUntilLoaded is { Count: > 0 } held) Log.Info($"quellor {held.Count} event(s) of the failed scene not sent");
+        heldUntilLoaded = null;
     }
 
     private void Send(triggerTypes trigger, int score, string? error)
@@ -91,7 +124,19 @@ public sealed class ReactEventManager : Component
         Log.Info($"quellor react event : {trigger} score {score}");
         var payload = new Data { score = score, error = error };
         var record = new Props { eventType = trigger.ToString(), data = payload.DataText() };
-        PluginClass.SendMessageToReact(JsonRecordWriter.Write(record));
+        Deliver(trigger, JsonRecordWriter.Write(record));
+    }
+
+    // A dying scene (its last frame after the close request) must not talk to a host that has closed the view.
+    private void Deliver(triggerTypes trigger, string json)
+    {
+        if (closeRequested)
+        {
+            Log.Info($"quellor {trigger} not sent: the view was asked to close");
+            return;
+        }
+        if (heldUntilLoaded is not null) heldUntilLoaded.Add(json);
+        else PluginClass.SendMessageToReact(json);
     }
 
     private void UnloadAndQuit()

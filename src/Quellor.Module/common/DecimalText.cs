@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// Whole numbers as text, each made once: a game's labels and names change with every landing or smash, and a
-/// frame of play should not make strings.
+/// Whole numbers as text, each made once: names and score labels that change during play (a platform per smash, a
+/// gem count) should not make strings in a frame.
 /// </summary>
 public static class DecimalText
 {

@@ -1,5 +1,6 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Json;
+using Quellor.Module.Common;
 
 namespace Zembra;
 
@@ -23,12 +24,16 @@ public sealed class PvPController : Component
     public string? OPPONENT_ID;
     public bool isAnonymous;
 
+    // The receiver's own copy drops to 0 with every host message, the forced end included.
+    private int reportedOpponentScore;
+
     static PvPController() => ProcessState.Register(() => instance = null);
 
     public void InitializeGameData(string? json)
     {
         Log.Info("initzlized pvp data ####");
-        pvpData = ParseAndMakeJsonObject(json);
+        if (!MatchDescriptionReader.TryRead(json, Read, Log, out var data)) return;
+        pvpData = data;
         totalGamePlayDuration = pvpData.gamePlayDuration;
         timer?.SetTimeData((int)pvpData.gamePlayDuration, true);
 
@@ -49,46 +54,19 @@ public sealed class PvPController : Component
     }
 
     /// <summary>
-    /// Reads a match description. The player's keys and the match keys are required; the opponent's keys are
-    /// read in one guarded block, so a faulty opponent keeps whatever was read before the fault (and its defaults).
+    /// Reads a match description. The player's keys and the match keys are required; the opponent's are read as
+    /// <see cref="MatchDescriptionReader.ReadOpponent"/> says.
     /// </summary>
     /// <exception cref="JsonFormatException">The text is not an object, or lacks a required key.</exception>
-    public PvpData ParseAndMakeJsonObject(string? json)
+    public PvpData ParseAndMakeJsonObject(string? json) => Read(JsonValue.ParseObject(json));
+
+    private PvpData Read(JsonValue root) => new()
     {
-        var root = JsonValue.ParseObject(json);
-        var playerJson = root.GetObject("player");
-        var player = new PlayerData
-        {
-            userId = playerJson.GetString("userId"),
-            userName = playerJson.GetString("userName"),
-            userProfileImage = playerJson.GetString("userProfileImage"),
-        };
-
-        var opponentJson = root.GetObject("opponent");
-        var opponent = new PlayerData();
-        try
-        {
-            opponent.userId = opponentJson.GetString("userId");
-            opponent.userName = opponentJson.GetString("userName");
-            opponent.userProfileImage = opponentJson.GetString("userProfileImage");
-            if (opponentJson.Has("minScore")) opponent.minScore = opponentJson.GetInt32("minScore");
-            if (opponentJson.Has("maxScore")) opponent.maxScore = opponentJson.GetInt32("maxScore");
-            if (opponentJson.Has("isWorthy")) opponent.isWorthy = opponentJson.GetBoolean("isWorthy");
-            if (opponentJson.Has("isAnonymous")) opponent.isAnnonymous = opponentJson.GetBoolean("isAnonymous");
-        }
-        catch (JsonFormatException ex)
-        {
-            Log.Info("quellor exception is : " + ex.Message);
-        }
-
-        return new PvpData
-        {
-            gamePlayDuration = root.GetSingle("gamePlayDuration"),
-            roomId = root.GetString("roomId"),
-            player = player,
-            opponent = opponent,
-        };
-    }
+        player = MatchDescriptionReader.ReadPlayer(root),
+        opponent = MatchDescriptionReader.ReadOpponent(root.GetObject("opponent"), Log),
+        gamePlayDuration = root.GetSingle("gamePlayDuration"),
+        roomId = root.GetString("roomId"),
+    };
 
     protected override void OnCreated()
     {
@@ -109,5 +87,22 @@ public sealed class PvPController : Component
     private void UpdateOpponentLifes(int lifes) => pvpUI?.SetSetOpponentLife(lifes);
 
     // Read at each update, so a display built or swapped after this controller was created still gets the score.
-    private void ShowOpponentScore(int score) => pvpUI?.SetOpponentScore(score);
+    private void ShowOpponentScore(int score)
+    {
+        reportedOpponentScore = score;
+        pvpUI?.SetOpponentScore(score);
+    }
+
+    /// <summary>
+    /// The player against the opponent as the player's game ends; none outside a pvp match. A bot's own count is its
+    /// final score (the game over stops it); a person is done once the countdown has ended.
+    /// </summary>
+    public MatchStanding? Standing(int playerScore)
+    {
+        if (ZembraGameModeManager.GameType != gameType.pvp || pvpData is null) return null;
+        bool bot = isAnonymous && pvpBot is not null;
+        int opponent = bot ? pvpBot!.BotTotalScore : reportedOpponentScore;
+        bool done = bot || timer is { RemainingTime: <= 0f };
+        return new MatchStanding(playerScore, opponent, pvpData.opponent.userName ?? "", done);
+    }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Quellor.App.Cli;
+using Quellor.App.Shell;
 
 namespace Quellor.App.Tests.Cli;
 
@@ -27,6 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--click-at 1:2", "--click-at")]
     [InlineData("--game nope", "--game")]
     [InlineData("--mode sometimes", "--mode")]
+    [InlineData("--puzzle-mode hexa", "--puzzle-mode")]
     [InlineData("--host tcp", "--host")]
     [InlineData("--demo arcade", "--demo")]
     [InlineData("--data-dir", "--data-dir")]
@@ -78,7 +80,7 @@ public sealed class CommandLineTests
             "--host", "stdio", "--headless", "--fast", "--seed", "-42", "--quit-after", "2.5", "--data-dir", "@d",
             "--exit-on-close", "--autoplay", "--game", "dellisk", "--mode", "live", "--duration", "45", "--name", "Mira_!",
             "--window", "720X1280", "--screenshot", "s.png", "--screenshot-after", "3", "--click-at", "1:10,20",
-            "--click-at", "2.5:30.5,40",
+            "--click-at", "2.5:30.5,40", "--puzzle-mode", "blast",
         ]);
 
         Assert.Equal(("stdio", true, true, -42L, 2.5), (o.Host, o.Headless, o.Fast, o.Seed, o.QuitAfterSeconds));
@@ -86,6 +88,7 @@ public sealed class CommandLineTests
         Assert.Equal(("dellisk", "live", 45, "Mira_!"), (o.Game, o.Mode, o.DurationSeconds, o.PlayerName));
         Assert.Equal((720, 1280, "s.png", 3.0), (o.WindowWidth, o.WindowHeight, o.ScreenshotPath, o.ScreenshotAfterSeconds));
         Assert.Equal([(1.0, 10f, 20f), (2.5, 30.5f, 40f)], o.Clicks.Select(c => (c.AtSeconds, c.Position.X, c.Position.Y)));
+        Assert.Equal(Quadrel.GameMode.BLAST, o.PuzzleMode);
     }
 
     [Fact]
@@ -94,6 +97,7 @@ public sealed class CommandLineTests
         var o = AppOptions.Parse([]);
         Assert.Equal(("shell", false, null, "win-bot", 60, "Player"), (o.Host, o.Headless, o.Game, o.Mode, o.DurationSeconds, o.PlayerName));
         Assert.Equal((540, 960, (long?)null, (string?)null), (o.WindowWidth, o.WindowHeight, o.Seed, o.Demo));
+        Assert.Equal(Quadrel.GameMode.CLASSIC, o.PuzzleMode);
     }
 
     [Fact]
@@ -104,6 +108,20 @@ public sealed class CommandLineTests
         foreach (var flag in new[] { "--host", "--headless", "--window", "--demo", "--screenshot", "--click-at", "--fast",
                      "--exit-on-close", "--autoplay", "--game", "--mode", "--duration", "--name", "--seed", "--quit-after", "--data-dir" })
             Assert.Contains(flag, stdout);
+    }
+
+    [Fact]
+    public void Help_says_which_games_are_built_and_a_game_still_to_come_is_refused_by_name()
+    {
+        string gameLine = Run("--help").Out.Split('\n').Single(l => l.TrimStart().StartsWith("--game", StringComparison.Ordinal));
+        var toCome = gameLine[gameLine.IndexOf("still to come", StringComparison.Ordinal)..];
+        foreach (var game in GameCatalog.Games)
+            Assert.True(game.Built == !toCome.Contains(game.Name), $"{game.Name} is {(game.Built ? "" : "not ")}built: {gameLine}");
+
+        if (GameCatalog.Games.FirstOrDefault(g => !g.Built) is not { } unbuilt) return;
+        var (code, _, stderr) = Run("--game", unbuilt.Name);
+        Assert.Equal(2, code);
+        Assert.Contains($"{unbuilt.Title} is not built yet", stderr);
     }
 
     [Fact]

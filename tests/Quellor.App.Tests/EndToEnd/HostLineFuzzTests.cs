@@ -10,11 +10,11 @@ public sealed class HostLineFuzzTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    // No "back": it closes the view (as the host asks, also before any package), which ends an --exit-on-close run.
     private static readonly string[] Seeds =
     [
         StdioBridgeTests.Receive(new { triggerEvent = "init", message = "noSuchPackage" }),
         StdioBridgeTests.Receive(new { triggerEvent = "gameplay", gameType = "pvp", data = """{"player":{},"opponent":{"isAnonymous":true},"gamePlayDuration":-5}""" }),
-        StdioBridgeTests.Receive(new { triggerEvent = "back" }),
         StdioBridgeTests.Receive(new { triggerEvent = "FORCE_GAME_END" }),
         """{"call":"scoreRecieve","arg":"57"}""",
         """{"call":"lifeRecieved","arg":"-2147483649"}""",

@@ -39,6 +39,18 @@ public class DelayedCallTests
     }
 
     [Fact]
+    public void An_unscaled_call_runs_while_time_is_stopped_and_a_scaled_one_waits()
+    {
+        h.Runtime.Time.TimeScale = 0;
+        caller.CallLaterUnscaled("Ping", 1f);
+        caller.CallLater("Pong", 1f);
+        h.Step(60);
+        Assert.Equal(new[] { 61 }, caller.Frames);
+        Assert.Equal(0, caller.Pongs);
+        Assert.True(caller.IsCalling("Pong"));
+    }
+
+    [Fact]
     public void Cancel_by_name_leaves_other_calls_and_cancel_all_ends_them()
     {
         caller.CallRepeating("Ping", 0, 0.1f);

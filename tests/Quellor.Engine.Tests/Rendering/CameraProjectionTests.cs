@@ -74,3 +74,38 @@ public class CameraProjectionTests
         Assert.Equal([front, back], RenderList.Of(h.Runtime).Cameras);
     }
 }
+
+public class WorldTextAndSkyTests
+{
+    [Theory]
+    [InlineData(10f, 1f, 1f, 1920f / (2f * 10f * 0.57735f))] // perspective 60°, 10 units away: half height 5.77
+    [InlineData(20f, 2f, 1f, 1920f / (2f * 20f * 0.57735f) * 2f)] // twice as far, twice as tall: the same size
+    [InlineData(10f, 1f, 3f, 1920f / (2f * 10f * 0.57735f) * 3f)] // the entity's scale grows it
+    [InlineData(-4f, 1f, 1f, 0f)] // behind the camera: not drawn
+    public void A_world_label_is_as_tall_on_screen_as_its_height_and_distance_say(float distance, float height, float scale, float pixels)
+    {
+        var h = HeadlessRuntime.Create();
+        var camera = h.Runtime.CreateEntity("camera").AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 60;
+        var label = h.Runtime.CreateEntity("label").AddComponent<WorldText>();
+        label.Transform.Position = new Vector3(3, -2, distance);
+        label.Transform.LocalScale = Vector3.One * scale;
+        label.Height = height;
+
+        Assert.Equal(pixels, label.ScreenHeightOn(camera), 1);
+    }
+
+    [Fact]
+    public void A_two_stop_sky_meets_halfway_and_a_three_stop_sky_keeps_its_horizon()
+    {
+        var camera = HeadlessRuntime.Create().Runtime.CreateEntity("camera").AddComponent<Camera>();
+        camera.SetGradient(new Color(1, 0, 0), new Color(0, 0, 1));
+        Assert.Equal(new Color(0.5f, 0, 0.5f), camera.GradientHorizon);
+
+        camera.SetGradient(new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1));
+        Assert.Equal(CameraClear.Gradient, camera.Clear);
+        Assert.Equal((new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1)),
+            (camera.GradientTop, camera.GradientHorizon, camera.GradientBottom));
+    }
+}

@@ -162,7 +162,7 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
-    public void The_debug_button_repeats_the_test_start_only_in_test_mode()
+    public void The_debug_button_is_shown_and_repeats_the_test_start_only_in_test_mode()
     {
         var bundled = Path.Combine(module.DataDir, "bundled");
         Directory.CreateDirectory(bundled);
@@ -174,11 +174,71 @@ public sealed class GameLauncherTests : IDisposable
         module.Headless.Input.Tap(new System.Numerics.Vector2(35, 35));
         module.Headless.Step(3);
         Assert.Empty(module.Host.Sent);
+        var overlay = Quellor.Engine.UI.Overlay.For(module.Headless.Runtime);
+        Assert.Empty(overlay.Buttons);
 
         Launcher.EnableTestMode = true;
         module.Headless.Input.Tap(new System.Numerics.Vector2(35, 35));
         module.Headless.Step(3);
         Assert.Equal(new[] { """{"eventType":"gameLoaded","data":""}""" }, module.Host.Sent);
+        Assert.Equal("Click", Assert.Single(overlay.Buttons).Label);
         Assert.Equal("Sample", module.Headless.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    // A stage table the stack bot reads when it is created: a package whose data fails while its scene comes up.
+    private const string BotScene = """
+        { "entities": [
+            { "name": "Check", "components": [{ "type": "Quellor.ProtocolCheck" }] },
+            { "name": "Bot", "components": [{ "type": "Dellisk.PvpDelliskBot", "settings": { "stackLevelsTable": "Data/Stages.json" } }] }
+        ] }
+        """;
+
+    [Theory]
+    [InlineData("""{ "botData": [] }""", true)]
+    [InlineData("""{ "botData": "none" }""", false)]
+    public void Game_loaded_goes_out_once_the_first_scene_came_up_and_a_scene_that_broke_is_a_load_issue(string table, bool comesUp)
+    {
+        File.WriteAllBytes(Path.Combine(module.DataDir, "game"), PackageZip.WithScene(BotScene, ("Data/Stages.json", table)));
+        module.Receive("""{"triggerEvent":"init","message":"game"}""");
+        Assert.Empty(module.Host.Sent); // nothing until the scene is built
+        module.Headless.Step(2);
+
+        if (comesUp)
+        {
+            Assert.Equal(new[] { """{"eventType":"gameLoaded","data":""}""", """{"eventType":"gameplay","data":"0"}""" }, module.Host.Sent);
+            Assert.Equal("Game", module.Headless.Runtime.Scenes.ActiveScene.Name);
+            return;
+        }
+        Assert.Equal(new[] { """{"eventType":"loadissue","data":"error"}""" }, module.Host.Sent);
+        Assert.Contains(module.Headless.Log.Errors, e => e.StartsWith("quellor the game did not start: OnCreated of PvpDelliskBot on 'Bot'"));
+        Assert.Null(Launcher.downloadedAssetBundle);
+        Assert.Equal(0, module.Headless.Runtime.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("nothing-here")]
+    public void Back_closes_the_view_also_after_a_load_issue_or_before_any_package(string? path)
+    {
+        if (path is not null) Init(path);
+        module.Receive("""{"triggerEvent":"back"}""");
+        Assert.Equal(1, module.Host.Closes);
+    }
+
+    [Fact]
+    public void Nothing_is_sent_after_the_close_request_until_the_next_package_opens()
+    {
+        WritePackage("game", "S/Game.scene");
+        Init("game");
+        module.Receive("""{"triggerEvent":"back"}""");
+        // The game scene's last frame: it is still there and still talks.
+        ReactEventManager.instance!.SendToReact(triggerTypes.gameOver, 3, error: null);
+        ReactEventManager.instance.SendOpponentProfileToReact(triggerTypes.opponentScore, "bot", 4, null, 0, null);
+        Assert.Equal(new[] { """{"eventType":"gameLoaded","data":""}""" }, module.Host.Sent);
+        Assert.Contains("quellor gameOver not sent: the view was asked to close", module.Log);
+
+        Init("game");
+        Assert.Equal("""{"eventType":"gameLoaded","data":""}""", module.Host.Sent[^1]);
+        Assert.Equal(2, module.Host.Sent.Count);
     }
 }

@@ -104,14 +104,6 @@ public sealed class MessageReceiverTests : IDisposable
     }
 
     [Fact]
-    public void Back_before_any_package_only_logs()
-    {
-        module.Receive("""{"triggerEvent":"back"}""");
-        Assert.Contains("#### 5 quellor on react back button", module.Log);
-        Assert.Equal(0, module.Host.Closes);
-    }
-
-    [Fact]
     public void The_bridge_message_event_is_logged()
     {
         HostMessagingBridge.Raise(new HostBridgeMessage("id", 1, "name", "hello"));

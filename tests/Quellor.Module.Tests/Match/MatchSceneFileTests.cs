@@ -1,3 +1,4 @@
+using Quellor.Engine.Calls;
 using Quellor.Engine.Tests.Packages;
 using Zembra;
 
@@ -112,5 +113,68 @@ public sealed class MatchSceneFileTests : IDisposable
         var hearts = layout.Player.LifeIcons.Concat(layout.Opponent.LifeIcons).ToArray();
         Assert.All(hearts, heart => Assert.Equal(shown, heart.Entity.ActiveInHierarchy));
         Assert.True(layout.Player.Score.Entity.ActiveInHierarchy);
+    }
+
+    private void PostInitAndGameplay(string description)
+    {
+        File.WriteAllBytes(Path.Combine(module.DataDir, "delliskScenes"), PackageZip.WithScene(Scene));
+        var runtime = module.Headless.Runtime;
+        runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"init","message":"delliskScenes"}""");
+        runtime.Post(MessageReceiver.EntityName, "Receive", MatchDescription.Gameplay(description));
+    }
+
+    [Fact]
+    public void A_gameplay_sent_in_the_same_frame_as_init_waits_for_the_match_layer_and_starts_the_match_once()
+    {
+        PostInitAndGameplay(MatchDescription.Make(d => MatchDescription.Opponent(d)["isAnonymous"] = true));
+        module.Headless.Step(3);
+
+        var timer = module.Headless.Runtime.FindFirst<Zembra.Timer>()!;
+        Assert.Equal((60f, TimerState.Run), (timer.TotalTime, timer.currentTimeState));
+        Assert.Equal(("o-2", true), (PvPController.instance!.OPPONENT_ID, PvPController.instance.isAnonymous));
+        Assert.Single(module.Log, l => l == "init game play called");
+        Assert.Equal("room-ab", module.Headless.Runtime.Streams.Key);
+        Assert.Contains("quellor gameplay held until the loaded game's match layer listens", module.Log);
+        Assert.Contains("quellor held gameplay delivered to the match layer", module.Log);
+    }
+
+    [Fact]
+    public void A_held_gameplay_is_dropped_when_its_package_unloads()
+    {
+        PostInitAndGameplay(MatchDescription.Make());
+        module.Headless.Runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"back"}""");
+        module.Headless.Step(2);
+        File.WriteAllBytes(Path.Combine(module.DataDir, "delliskScenes"), PackageZip.WithScene(Scene));
+        module.Receive("""{"triggerEvent":"init","message":"delliskScenes"}""");
+        module.Headless.Step(2);
+
+        Assert.Equal(TimerState.Idle, module.Headless.Runtime.FindFirst<Zembra.Timer>()!.currentTimeState);
+        Assert.DoesNotContain("init game play called", module.Log);
+        Assert.Contains("quellor held gameplay dropped: its package was unloaded", module.Log);
+    }
+
+    public static TheoryData<string, string> Unreadable => new()
+    {
+        { MatchDescription.Gameplay(MatchDescription.Make(d => d.Remove("roomId"))), "'roomId' is missing" },
+        { """{"triggerEvent":"gameplay","gameType":"pvp","data":{"player":{}}}""", "the match description is empty" },
+        { MatchDescription.Gameplay(MatchDescription.Make(d => d["gamePlayDuration"] = "60")),
+            "'gamePlayDuration' must be a number in the 32-bit float range, not string" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_match_description_that_cannot_be_read_is_a_load_issue_that_closes_the_view(string gameplay, string reason)
+    {
+        File.WriteAllBytes(Path.Combine(module.DataDir, "delliskScenes"), PackageZip.WithScene(Scene));
+        module.Receive("""{"triggerEvent":"init","message":"delliskScenes"}""");
+        module.Headless.Step();
+        module.Receive(gameplay);
+        module.Headless.Step();
+
+        Assert.Equal("""{"eventType":"loadissue","data":"error"}""", module.Host.Sent[^1]);
+        Assert.Equal(1, module.Host.Closes);
+        Assert.Contains(module.Headless.Log.Errors, e => e.StartsWith("quellor the match cannot start") && e.Contains(reason));
+        Assert.Equal(0, module.Headless.Runtime.Scenes.ActiveScene.BuildIndex);
+        Assert.Null(tolvik_esports.GameLauncher.instance!.downloadedAssetBundle);
     }
 }

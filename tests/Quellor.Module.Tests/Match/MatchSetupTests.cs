@@ -66,29 +66,47 @@ public sealed class MatchSetupTests : IDisposable
         Assert.Equal(TimerState.Run, scene.Timer.currentTimeState);
     }
 
-    public static TheoryData<string, string, string?, bool> FaultyOpponents => new()
+    [Fact]
+    public void A_fault_in_the_opponents_text_keys_is_logged_and_leaves_a_plain_opponent_with_every_default()
     {
-        // The fault stops the block: what came before it stays, the rest keeps its defaults.
-        { """{"userName":"Bo","userProfileImage":"u","isAnonymous":true}""", "'opponent.userId' is missing", null, false },
-        { """{"userId":"o-2","userName":"Bo","userProfileImage":"u","minScore":"many","isAnonymous":true}""",
-            "'opponent.minScore' must be a whole number in the 32-bit range, not string", "Bo", false },
-        { """{"userId":"o-2","userName":"Bo","userProfileImage":"u","isAnonymous":true,"isWorthy":1}""",
-            "'opponent.isWorthy' must be true or false, not number 1", "Bo", false },
-    };
+        Start(MatchDescription.Make(d => d["opponent"] = System.Text.Json.Nodes.JsonNode.Parse(
+            """{"userName":"Bo","userProfileImage":"u","isAnonymous":true,"minScore":5}""")));
 
-    [Theory]
-    [MemberData(nameof(FaultyOpponents))]
-    public void A_fault_in_the_opponent_block_is_logged_and_the_match_still_starts(string opponentJson, string fault,
-        string? userName, bool isBot)
-    {
-        Start(MatchDescription.Make(d => d["opponent"] = System.Text.Json.Nodes.JsonNode.Parse(opponentJson)));
-
-        Assert.Contains("quellor exception is : " + fault, module.Log);
+        Assert.Contains("quellor exception is : 'opponent.userId' is missing", module.Log);
         var opponent = scene.Controller.pvpData!.opponent;
-        Assert.Equal((userName, 10, isBot), (opponent.userName, opponent.minScore, opponent.isAnnonymous));
+        Assert.Equal((null, 10, false), (opponent.userName, opponent.minScore, opponent.isAnnonymous));
         Assert.Empty(scene.Bot!.Calls);
         Assert.Equal(TimerState.Run, scene.Timer.currentTimeState);
         Assert.Equal("Ada", scene.PlayerName.Content);
+    }
+
+    public static TheoryData<string, string, int, bool, string?> OpponentBotKeys => new()
+    {
+        // Each key is read on its own: a slip keeps that key's default and a warning, and arms nothing else off.
+        { """ "minScore": 10.0, "maxScore": 40.0, "isAnonymous": true """, "arm 10 40 False 60 o-2", 10, true, null },
+        { """ "isAnonymous": "true", "isWorthy": "false" """, "arm 10 100 False 60 o-2", 10, true, null },
+        { """ "minScore": "many", "isAnonymous": true """, "arm 10 100 False 60 o-2", 10, true,
+            "quellor match description: 'opponent.minScore' must be a whole number in the 32-bit range, not string; 'minScore' keeps its default 10" },
+        { """ "maxScore": 7.5, "isWorthy": true, "isAnonymous": true """, "arm 10 100 True 60 o-2", 10, true,
+            "quellor match description: 'opponent.maxScore' must be a whole number in the 32-bit range, not number 7.5; 'maxScore' keeps its default 100" },
+        { """ "isWorthy": 1, "isAnonymous": true """, "arm 10 100 False 60 o-2", 10, true,
+            "quellor match description: 'opponent.isWorthy' must be true or false, not number 1; 'isWorthy' keeps its default false" },
+        { """ "isAnonymous": "yes", "minScore": 3 """, "", 3, false,
+            "quellor match description: 'opponent.isAnonymous' must be true or false, not string; 'isAnonymous' keeps its default false" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpponentBotKeys))]
+    public void Each_bot_key_of_the_opponent_is_read_on_its_own(string keys, string armed, int minScore, bool isBot, string? warning)
+    {
+        Start(MatchDescription.Make(d => d["opponent"] = System.Text.Json.Nodes.JsonNode.Parse(
+            $$"""{"userId":"o-2","userName":"Bo","userProfileImage":"u", {{keys}} }""")));
+
+        var opponent = scene.Controller.pvpData!.opponent;
+        Assert.Equal((minScore, isBot), (opponent.minScore, opponent.isAnnonymous));
+        Assert.Equal(armed, scene.Bot!.Calls.FirstOrDefault() ?? "");
+        if (warning is null) Assert.Empty(module.Headless.Log.Warnings);
+        else Assert.Equal(new[] { warning }, module.Headless.Log.Warnings);
     }
 
     public static TheoryData<string, string> Rejected => new()
@@ -105,10 +123,12 @@ public sealed class MatchSetupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Rejected))]
-    public void A_description_without_its_required_keys_is_rejected_after_the_mode_is_recorded(string description, string reason)
+    public void A_description_without_its_required_keys_is_rejected_as_a_load_issue_after_the_mode_is_recorded(string description, string reason)
     {
         Start(description);
 
+        Assert.Equal(new[] { """{"eventType":"loadissue","data":"error"}""" }, module.Host.Sent);
+        Assert.Equal(1, module.Host.Closes);
         Assert.Equal(gameType.pvp, ZembraGameModeManager.GameType);
         Assert.True(scene.Display.ActiveSelf);
         Assert.Contains(module.Headless.Log.Errors, e => e.Contains(reason));

@@ -11,6 +11,7 @@ internal static class TestTypes
             .Register<Thrower>("Test.Thrower")
             .Register<Scorer>("Test.Scorer")
             .Register<Knife>("Test.Knife")
+            .Register<Keeper>("Test.Keeper")
             .Register<Blade>();
 
     public static ComponentTypeRegistry Standalone() => RegisterAll(new Runtime());

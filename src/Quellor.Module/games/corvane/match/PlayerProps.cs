@@ -10,4 +10,16 @@ public sealed class PlayerProps
     public int maxScore = 100;
     public bool isWorthy;
     public bool isAnnonymous;
+
+    /// <summary>The same side as the shared reader gives it.</summary>
+    public static PlayerProps From(Zembra.PlayerData side) => new()
+    {
+        userId = side.userId,
+        userName = side.userName,
+        userProfileImage = side.userProfileImage,
+        minScore = side.minScore,
+        maxScore = side.maxScore,
+        isWorthy = side.isWorthy,
+        isAnnonymous = side.isAnnonymous,
+    };
 }

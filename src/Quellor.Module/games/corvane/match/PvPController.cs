@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quellor.Engine.Core;
 using Quellor.Engine.Json;
+using Quellor.Module.Common;
 using BotState = Zembra.BotState;
+using MatchDescriptionReader = Zembra.MatchDescriptionReader;
 using PvpBotData = Zembra.PvpBotData;
 
 namespace Corvane;
@@ -27,12 +29,23 @@ public sealed class PvPController : Component
     public bool playingAgainstBot;
 
     private int shownOpponentScore = -1;
+    private string opponentName = "";
+    private int opponentLifes = 3;
+    private int reportedOpponentScore;
+    private Action<int> keepOpponentScore = null!;
+    private bool countdownEnded;
+
+    /// <summary>A start-match event of any kind has come: the game closes once its result is sent.</summary>
+    public bool InMatch { get; private set; }
 
     protected override void OnCreated()
     {
         instance = this;
+        // The receiver's own copy drops to 0 with every host message, the forced end included.
+        keepOpponentScore = score => reportedOpponentScore = score;
         MessageReceiver.StartGameMode += InitializaGamePlay;
         MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
+        MessageReceiver.OnUpdateOpponentScore += keepOpponentScore;
     }
 
     protected override void OnStart() => UpdateOpponentLifes(3);
@@ -41,17 +54,19 @@ public sealed class PvPController : Component
     {
         MessageReceiver.StartGameMode -= InitializaGamePlay;
         MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
+        MessageReceiver.OnUpdateOpponentScore -= keepOpponentScore;
         if (instance == this) instance = null;
     }
 
     public void InitializaGamePlay(gameType pType, string? json)
     {
         Log.Info("quellor Game type is : " + pType);
+        InMatch = true;
         SetGameType(pType);
         if (pType != gameType.pvp) return;
 
         Log.Info(json ?? "");
-        var props = ParseAndMakeJsonObject(json);
+        if (!MatchDescriptionReader.TryRead(json, Read, Log, out var props)) return;
         totalGamePlayDuration = props.gamePlayDuration;
         timeCounter!.SetTimeData((int)props.gamePlayDuration);
         timeCounter.StartCountDown();
@@ -89,33 +104,19 @@ public sealed class PvPController : Component
     }
 
     /// <summary>
-    /// Reads a match description. The player's keys must be there; the opponent's are read in one guarded block,
-    /// so a broken opponent record keeps its defaults from the failing key on (and is then no bot).
+    /// Reads a match description. The player's keys, the match length and the room id must be there; the
+    /// opponent's are read as <see cref="MatchDescriptionReader.ReadOpponent"/> says, and a missing opponent record
+    /// leaves the opponent at its defaults.
     /// </summary>
-    public PvPProps ParseAndMakeJsonObject(string? json)
+    /// <exception cref="JsonFormatException">The text is not an object, or lacks a required key.</exception>
+    public PvPProps ParseAndMakeJsonObject(string? json) => Read(JsonValue.ParseObject(json));
+
+    private PvPProps Read(JsonValue root)
     {
-        var root = JsonValue.ParseObject(json);
-        var props = new PvPProps();
-        var player = root.GetObject("player");
-        props.player.userId = player.GetString("userId");
-        props.player.userName = player.GetString("userName");
-        props.player.userProfileImage = player.GetString("userProfileImage");
-        try
-        {
-            var record = root.GetObject("opponent");
-            var opponent = props.opponent;
-            opponent.userId = record.GetString("userId");
-            opponent.userName = record.GetString("userName");
-            opponent.userProfileImage = record.GetString("userProfileImage");
-            if (record.Has("minScore")) opponent.minScore = record.GetInt32("minScore");
-            if (record.Has("maxScore")) opponent.maxScore = record.GetInt32("maxScore");
-            if (record.Has("isWorthy")) opponent.isWorthy = record.GetBoolean("isWorthy");
-            if (record.Has("isAnonymous")) opponent.isAnnonymous = record.GetBoolean("isAnonymous");
-        }
-        catch (JsonFormatException ex)
-        {
-            Log.Info("quellor exception is : " + ex.Message);
-        }
+        var props = new PvPProps { player = PlayerProps.From(MatchDescriptionReader.ReadPlayer(root)) };
+        if (root.Has("opponent") && root.Get("opponent") is { Kind: System.Text.Json.JsonValueKind.Object } opponent)
+            props.opponent = PlayerProps.From(MatchDescriptionReader.ReadOpponent(opponent, Log));
+        else Log.Info("quellor exception is : 'opponent' is missing or not an object");
         props.gamePlayDuration = root.GetSingle("gamePlayDuration");
         props.roomId = root.GetString("roomId");
         return props;
@@ -130,12 +131,34 @@ public sealed class PvPController : Component
         manager.UpdateOpponentPicture(props.opponent.userProfileImage);
         manager.SetPlayerName(props.player.userName);
         manager.SetOpponentName(props.opponent.userName);
+        opponentName = props.opponent.userName ?? "";
     }
 
-    public void UpdateOpponentLifes(int life) => GamePlayManager.instance?.UpdateOpponentLifes(life);
+    public void UpdateOpponentLifes(int life)
+    {
+        opponentLifes = life;
+        GamePlayManager.instance?.UpdateOpponentLifes(life);
+    }
 
     /// <summary>The countdown reached zero.</summary>
-    public void OnGameOver() => GamePlayManager.instance?.ShowGameOverPopup();
+    public void OnGameOver()
+    {
+        countdownEnded = true;
+        GamePlayManager.instance?.ShowGameOverPopup();
+    }
+
+    /// <summary>
+    /// The player against the opponent as the player's game ends; none outside a head-to-head match. The bot's own
+    /// count is its final score (it stops with the player); a person is done once the countdown ended or their
+    /// lives ran out, and otherwise may still be playing.
+    /// </summary>
+    public MatchStanding? Standing(int playerScore)
+    {
+        if (!isPvPModeSelected) return null;
+        int opponent = playingAgainstBot ? opponentScore : reportedOpponentScore;
+        bool done = playingAgainstBot || countdownEnded || opponentLifes <= 0;
+        return new MatchStanding(playerScore, opponent, opponentName, done);
+    }
 
     protected override void OnLateUpdate()
     {
