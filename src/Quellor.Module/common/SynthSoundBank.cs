@@ -44,9 +44,6 @@ public sealed class SynthSoundBank : Component
         sounds.Released -= stop;
     }
 
-    /// <summary>The clip made for <paramref name="name"/>, for a sound the game plays on a source of its own (a loop that follows play).</summary>
-    public AudioClip? Clip(string name) => made.GetValueOrDefault(name);
-
     private void Play(SoundRequest request)
     {
         if (Clip(request.Clip) is { } clip) AudioMixer.Of(Runtime).PlayEffect(clip, request.Volume, request.Pitch);
@@ -60,7 +57,11 @@ public sealed class SynthSoundBank : Component
         music.Play();
     }
 
-    private AudioClip? Clip(string name)
+    /// <summary>
+    /// The clip of <paramref name="name"/>, made on first use; none without a sound device. A game that plays a
+    /// sound on a source of its own (a loop that follows play) takes its clip from here.
+    /// </summary>
+    public AudioClip? Clip(string name)
     {
         if (made.TryGetValue(name, out var clip)) return clip;
         if (AudioMixer.Of(Runtime).Output is null) return null;
