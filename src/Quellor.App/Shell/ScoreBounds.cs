@@ -3,9 +3,12 @@ namespace Quellor.App.Shell;
 /// <summary>The "minScore" and "maxScore" a match description gives a bot: a bot that plays to win aims at the top, one that plays to lose at the bottom.</summary>
 public readonly record struct ScoreBounds(int Min, int Max)
 {
-    /// <summary>Before the player has any score in a game: what the bounds were per minute of match, scaled to its length.</summary>
+    /// <summary>
+    /// Before the player has any score in a game, per minute of match: 10 to 600 for a bot playing to win (its own
+    /// pace decides), 10 to 100 for one playing to lose.
+    /// </summary>
     public static ScoreBounds Default(MatchKind kind, int seconds) =>
-        Of(10 * seconds / 60.0, (kind == MatchKind.LoseBot ? 100 : 400) * seconds / 60.0);
+        Of(10 * seconds / 60.0, (kind == MatchKind.LoseBot ? 100 : 600) * seconds / 60.0);
 
     /// <summary>Whole bounds, at least 1, with the top above the bottom.</summary>
     public static ScoreBounds Of(double min, double max)

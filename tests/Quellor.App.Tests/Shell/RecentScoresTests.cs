@@ -13,9 +13,9 @@ public sealed class RecentScoresTests
         new(GameCatalog.Find(game), kind, seconds, "P", "r");
 
     [Theory]
-    [InlineData("", MatchKind.WinBot, 60, 10, 400)]
+    [InlineData("", MatchKind.WinBot, 60, 10, 600)]
     [InlineData("", MatchKind.LoseBot, 60, 10, 100)]
-    [InlineData("", MatchKind.WinBot, 30, 5, 200)]
+    [InlineData("", MatchKind.WinBot, 30, 5, 300)]
     [InlineData("200@60,400@60,300@60", MatchKind.WinBot, 60, 150, 505)] // half the median; a quarter over the best
     [InlineData("200@60,400@60,300@60", MatchKind.LoseBot, 60, 100, 160)] // under the worst
     [InlineData("100@30", MatchKind.WinBot, 90, 150, 380)] // read per second of match

@@ -21,13 +21,23 @@ public sealed class DelliskAutoplayer : Autoplayer
 
     private readonly List<Collider> hits = new();
     private bool holding;
+    private int pressedOnFrame;
 
     protected override void Play(InjectedInput input)
     {
         if (playerController is null || levelController is null) return;
         bool wantHold = playerController.isEnabled && !playerController.tempGameOver && SafeAhead();
+        // A press the interface took (a curtain or panel over the screen) never reached the ball: lift and try
+        // again. A press reaches the ball with the next frame's input, so it is judged a frame after that.
+        if (holding && wantHold && !playerController.mouseDown && Time.FrameCount > pressedOnFrame + 1)
+        {
+            holding = false;
+            input.Release();
+            return;
+        }
         if (wantHold == holding) return;
         holding = wantHold;
+        pressedOnFrame = Time.FrameCount;
         if (holding) input.Press(TouchPoint);
         else input.Release();
     }
