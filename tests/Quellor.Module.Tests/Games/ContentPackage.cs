@@ -5,7 +5,7 @@ using Quellor.Engine.SceneFiles;
 namespace Quellor.Module.Tests.Games;
 
 /// <summary>
-/// A game's real package, opened straight from its content folder (content/&lt;game&gt;), with its scenes registered.
+/// A game's real package, opened straight from its content folder (content/&lt;game&gt;/), with its scenes registered.
 /// The benchmarks link this file too, so both run the same content the same way.
 /// </summary>
 public static class ContentPackage
