@@ -18,5 +18,6 @@ public static class ModuleComponentTypes
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
         Quadrel.QuadrelComponentTypes.Register(registry);
+        velTrim.VeltrimComponentTypes.Register(registry);
     }
 }
