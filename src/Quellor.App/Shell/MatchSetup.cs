@@ -9,7 +9,11 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
     public const string PlayerId = "local-player";
     public const string OpponentId = "opponent-1";
 
-    public static string NewRoomId() => "room-" + Guid.NewGuid().ToString("N")[..12];
+    /// <summary>
+    /// A fresh room id. The games pick levels and layouts by the room id's characters, position by position, so it has
+    /// no fixed prefix: a shared prefix would give every room the same first levels.
+    /// </summary>
+    public static string NewRoomId() => Guid.NewGuid().ToString("N")[..16];
 
     public bool IsPvp => Kind != MatchKind.Tournament;
 
