@@ -11,5 +11,10 @@ public static class CommonComponentTypes
         .Register<ShapeLook>()
         .Register<BurstEffect>()
         .Register<CameraController>()
-        .Register<MatchResultPanel>();
+        .Register<MatchResultPanel>()
+        .Register<AudioToggleButton>()
+        .Register<TextAnimation>()
+        .Register<GameConfig>()
+        .Register<AdmobController>()
+        .Register<TolvikGamesSDK.RewardedVideoHelper>();
 }
