@@ -37,5 +37,6 @@ public static class GravoliComponentTypes
         .Register<CarSelected>()
         .Register<CarsPurchaseManager>()
         .Register<CarsPlayable>()
-        .Register<MenuAutoplayer>();
+        .Register<MenuAutoplayer>()
+        .Register<SkyColours>();
 }
