@@ -75,6 +75,7 @@ public sealed class CarScroller : Component
             endPos = pointer;
             endTime = Time.UnscaledTime;
             if (hasMoved) SnapNearest();
+            else if (TileAt(pointer) is { } tapped) SnapTo(tapped);
         }
     }
 
@@ -94,7 +95,19 @@ public sealed class CarScroller : Component
 
     public void SnapNearest()
     {
-        if (FindCharacterNearestToCenter() is not { } nearest) return;
+        if (FindCharacterNearestToCenter() is { } nearest) SnapTo(nearest);
+    }
+
+    /// <summary>A tap on a tile brings it to the centre, as a swipe ending there would.</summary>
+    private RectTransform? TileAt(Vector2 pointer)
+    {
+        foreach (var tile in listCharacter)
+            if (tile.ScreenRect.Contains(pointer)) return tile;
+        return null;
+    }
+
+    private void SnapTo(RectTransform nearest)
+    {
         lastCurrentCharacter = currentCharacter;
         currentCharacter = nearest;
         SetCar();

@@ -58,7 +58,7 @@ public sealed class CarsPurchaseManager : Component
         PlayBtn?.Entity.SetActive(owned);
         MessageText?.Entity.SetActive(false);
         if (PurchaseAmtText is not null) PurchaseAmtText.Content = "BUY " + DecimalText.Of(car.Price);
-        if (CarNameText is not null) CarNameText.Content = car.carName;
+        if (CarNameText is not null) CarNameText.Content = owned ? car.carName : car.carName + " · LOCKED";
     }
 
     public void OnPurchaseBtn()

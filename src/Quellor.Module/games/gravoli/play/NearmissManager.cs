@@ -38,6 +38,8 @@ public sealed class NearmissManager : Component
     public void NearmissHappened()
     {
         if (enabledStarPower || car is null || car.IsWrecked || GameManager.Instance is not { IsRunning: true }) return;
+        // Switched off for the second after a near miss: cars leaving with it in the same step count as that one.
+        if (NearmissTrigger is { Enabled: false }) return;
         AudioManager.Instance?.PlayAudio("NearMiss");
         bool fever = StarUI.Instance?.EnableNextStar() ?? false;
         if (!fever)
