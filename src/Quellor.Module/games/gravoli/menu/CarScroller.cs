@@ -20,8 +20,8 @@ public sealed class CarScroller : Component
     public RectTransform? ScrollerCenter;
     public float minScale = 1f, maxScale = 1.5f;
 
-    /// <summary>Swipe speed factor (logical pixels).</summary>
-    public float scrollSpeedFactor = 6f;
+    /// <summary>Swipe speed factor: at 10 the row follows the finger.</summary>
+    public float scrollSpeedFactor = 10f;
 
     /// <summary>Horizontal travel (pixels) that starts a swipe, and vertical travel above which a move is not one.</summary>
     public float swipeThresholdX = 5f, swipeThresholdY = 30f;
@@ -111,7 +111,8 @@ public sealed class CarScroller : Component
         lastCurrentCharacter = currentCharacter;
         currentCharacter = nearest;
         SetCar();
-        snap = RestartRoutine(snap, SnapAndRotate(CentreX - nearest.AnchoredPosition.X));
+        float distance = CentreX - nearest.AnchoredPosition.X;
+        if (MathF.Abs(distance) > 0.01f) snap = RestartRoutine(snap, SnapAndRotate(distance));
         purchases?.EnableCorrespondingBtn(nearest.GetComponent<CarConfig>());
     }
 
