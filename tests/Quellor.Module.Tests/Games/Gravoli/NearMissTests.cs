@@ -40,6 +40,7 @@ public sealed class NearMissTests : IDisposable
         game.RunFor(1.2);
         Assert.Equal(1, Lit);
         Assert.NotEqual("", Manager.NearMissUI!.Content);
+        Assert.True(Manager.NearMissUI.Color.A > 0.3f, $"the praise shows: alpha {Manager.NearMissUI.Color.A}");
 
         PassBy();
         game.RunFor(1.2);
