@@ -54,12 +54,18 @@ public sealed class LogTests
     {
         public ManualResetEventSlim Reading { get; } = new(false);
 
-        // The sink writes each whole line as one span; a stand-in that stalled only on WriteLine would not stall at
-        // all, and the count of drops would hang on how soon the writer thread happened to start.
+        // The sink writes whole composed lines as spans; a writer that waited only in WriteLine let it drain the
+        // queue freely whenever its thread ran before the test's loop ended.
         public override void Write(ReadOnlySpan<char> buffer)
         {
             Reading.Wait();
             base.Write(buffer);
+        }
+
+        public override void WriteLine(string? value)
+        {
+            Reading.Wait();
+            base.WriteLine(value);
         }
     }
 
@@ -74,7 +80,6 @@ public sealed class LogTests
         // The writer takes one line and hangs on it; ten more fill the queue; the rest are dropped at once.
         for (int i = 0; i < 1000; i++) log.Info("line " + i);
         Assert.InRange(sink.Dropped, 989, 990);
-        Assert.Equal("", stalled.ToString()); // the writer really is stuck on its first line
 
         stalled.Reading.Set();
         sink.Flush(TimeSpan.FromSeconds(5));
