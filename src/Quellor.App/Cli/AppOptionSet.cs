@@ -13,6 +13,9 @@ public sealed class AppOptionSet
     private static readonly string[] Hosts = ["stdio", "shell"];
     private static readonly string[] Demos = ["engine", "match"];
 
+    /// <summary>The --game value that stands for every built game, where a job takes several (simulate --soak, --calibrate).</summary>
+    public const string AllGames = "all";
+
     private readonly Option<string> host = OptionValues.Valued("--host", "stdio|shell",
         "drive the module over stdin/stdout (stdio, see docs/host-protocol.md) or from the lobby (shell, the default)",
         "stdio or shell", OptionValues.OneOf(Hosts));
@@ -52,6 +55,7 @@ public sealed class AppOptionSet
         CustomParser = result =>
         {
             string name = result.Tokens[^1].Value;
+            if (name == AllGames) return name;
             var entry = GameCatalog.Games.FirstOrDefault(g => g.Name == name);
             if (entry is { Built: true }) return name;
             var built = OptionValues.Listed(Names(GameCatalog.Games.Where(g => g.Built)));
@@ -65,6 +69,10 @@ public sealed class AppOptionSet
         $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot)", OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
     private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
         "with --game: the match length (default 60)", "a whole number of seconds above 0", OptionValues.PositiveSeconds);
+    private readonly Option<int?> minScore = OptionValues.Valued("--min-score", "A",
+        "with --game: the bot's minScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
+    private readonly Option<int?> maxScore = OptionValues.Valued("--max-score", "B",
+        "with --game: the bot's maxScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
     private readonly Option<string> name = OptionValues.Valued("--name", "NAME", "the player's name (default Player)", "a name", s => s);
     private readonly Option<long?> seed = OptionValues.Valued("--seed", "N", "seed the default random stream",
         $"a whole number from {long.MinValue} to {long.MaxValue}", OptionValues.WholeNumber);
@@ -83,13 +91,17 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, name, seed, quitAfter, dataDir, quiet,
+        game, mode, duration, minScore, maxScore, name, seed, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
     public void Check(System.CommandLine.Parsing.CommandResult command)
     {
         if (command.GetValue(fast) && !command.GetValue(headless)) command.AddError("--fast needs --headless");
+        bool subcommand = command.Children.Any(child => child is System.CommandLine.Parsing.CommandResult);
+        if (!subcommand && command.GetValue(game) == AllGames) command.AddError("--game all is for simulate --soak or --calibrate; a match plays one game");
+        if (command.GetValue(minScore) is { } min && command.GetValue(maxScore) is { } max && min > max)
+            command.AddError($"--min-score {min} is above --max-score {max}");
     }
 
     public AppOptions Bind(ParseResult result)
@@ -113,6 +125,8 @@ public sealed class AppOptionSet
             Mode = result.GetValue(mode) ?? defaults.Mode,
             DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
             PlayerName = result.GetValue(name) ?? defaults.PlayerName,
+            MinScore = result.GetValue(minScore),
+            MaxScore = result.GetValue(maxScore),
             Seed = result.GetValue(seed),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
