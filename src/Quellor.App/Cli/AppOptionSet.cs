@@ -87,6 +87,9 @@ public sealed class AppOptionSet
         foreach (var option in All) option.Recursive = true;
     }
 
+    /// <summary>--game, for the subcommands' own rules about it.</summary>
+    public Option Game => game;
+
     /// <summary>In the order --help lists them.</summary>
     public IEnumerable<Option> All =>
     [
@@ -99,10 +102,14 @@ public sealed class AppOptionSet
     {
         if (command.GetValue(fast) && !command.GetValue(headless)) command.AddError("--fast needs --headless");
         bool subcommand = command.Children.Any(child => child is System.CommandLine.Parsing.CommandResult);
-        if (!subcommand && command.GetValue(game) == AllGames) command.AddError("--game all is for simulate --soak or --calibrate; a match plays one game");
-        if (command.GetValue(minScore) is { } min && command.GetValue(maxScore) is { } max && min > max)
+        if (!subcommand && Given(command, game) == AllGames) command.AddError("--game all is for simulate --soak or --calibrate; a match plays one game");
+        if (OptionValues.Points(Given(command, minScore) ?? "") is { } min && OptionValues.Points(Given(command, maxScore) ?? "") is { } max && min > max)
             command.AddError($"--min-score {min} is above --max-score {max}");
     }
+
+    // The text given for an option; reading its value instead would throw when that value is already refused.
+    internal static string? Given(System.CommandLine.Parsing.CommandResult command, Option option) =>
+        command.GetResult(option) is { Tokens: [.., var last] } ? last.Value : null;
 
     public AppOptions Bind(ParseResult result)
     {

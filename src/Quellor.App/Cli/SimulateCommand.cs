@@ -36,7 +36,7 @@ public sealed class SimulateCommand : IAppSubcommand
         command.Validators.Add(result =>
         {
             if (result.GetValue(worker)) return;
-            string? game = result.GetValue<string>("--game");
+            string? game = AppOptionSet.Given(result, options.Game);
             bool several = result.GetValue(calibrate) || result.GetValue(soak);
             if (result.GetValue(calibrate) && result.GetValue(soak)) result.AddError("simulate takes --calibrate or --soak, not both");
             if (game is null) result.AddError($"simulate needs --game ({string.Join(", ", BuiltGames)}{(several ? " or all" : "")})");

@@ -91,7 +91,7 @@ public static class Calibration
         var table = new Table().Title(Markup.Escape($"{game}: how often the bot wins"))
             .AddColumns("isWorthy", "minScore", "maxScore", "bot wins (95 %)", "player median", "bot median");
         foreach (var p in points)
-            table.AddRow(p.IsWorthy ? "true" : "false", Text(p.MinScore), Text(p.MaxScore), Markup.Escape(p.BotWins.ToString()),
+            table.AddRow(p.IsWorthy ? "true" : "false", Text(p.MinScore), Text(p.MaxScore), Markup.Escape(Percent(p.BotWins) + $", of {p.BotWins.Total}"),
                 Median(p.Player), Median(p.Opponent));
         return table;
     }
