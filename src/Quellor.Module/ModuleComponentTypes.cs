@@ -17,5 +17,7 @@ public static class ModuleComponentTypes
         registry.Register<Common.MatchResultPanel>();
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
+        Quadrel.QuadrelComponentTypes.Register(registry);
+        velTrim.VeltrimComponentTypes.Register(registry);
     }
 }

@@ -73,9 +73,17 @@ public sealed class AppOptionSet
         "with --game: the bot's minScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
     private readonly Option<int?> maxScore = OptionValues.Valued("--max-score", "B",
         "with --game: the bot's maxScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
+    private readonly Option<string> puzzleMode = OptionValues.Valued("--puzzle-mode", "MODE",
+        $"with --game quadrel: the block puzzle's mode, {OptionValues.Listed(PuzzleModeNames)} (default classic)",
+        OptionValues.Listed(PuzzleModeNames), OptionValues.OneOf(PuzzleModeNames));
     private readonly Option<string> name = OptionValues.Valued("--name", "NAME", "the player's name (default Player)", "a name", s => s);
-    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N", "seed the default random stream",
+    private readonly Option<string> room = OptionValues.Valued("--room", "ID",
+        "with --game: the match's room id, which alone decides its gameplay (default: a new room each run)", "a room id", NotEmpty);
+    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N",
+        "seed what changes no rule (particles, sounds) and the autoplayer's play (default: from the clock); it never changes a match's gameplay",
         $"a whole number from {long.MinValue} to {long.MaxValue}", OptionValues.WholeNumber);
+    private readonly Option<float?> skill = OptionValues.Valued("--skill", "S",
+        "with --autoplay: how well the autoplayer plays, from 0 to 1 (default: the game's own)", "a number from 0 to 1", OptionValues.Fraction);
     private readonly Option<double?> quitAfter = OptionValues.Valued("--quit-after", "SECONDS",
         "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
@@ -94,7 +102,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, minScore, maxScore, name, seed, quitAfter, dataDir, quiet,
+        game, mode, duration, puzzleMode, minScore, maxScore, room, name, seed, skill, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -131,10 +139,13 @@ public sealed class AppOptionSet
             Game = result.GetValue(game),
             Mode = result.GetValue(mode) ?? defaults.Mode,
             DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
+            PuzzleMode = result.GetValue(puzzleMode) is { } puzzle ? Enum.Parse<Quadrel.GameMode>(puzzle, ignoreCase: true) : defaults.PuzzleMode,
             PlayerName = result.GetValue(name) ?? defaults.PlayerName,
             MinScore = result.GetValue(minScore),
             MaxScore = result.GetValue(maxScore),
+            Room = result.GetValue(room),
             Seed = result.GetValue(seed),
+            Skill = result.GetValue(skill),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
             Quiet = result.GetValue(quiet),
@@ -144,6 +155,8 @@ public sealed class AppOptionSet
     private static string[] Names(IEnumerable<GameEntry> games) => games.Select(g => g.Name).ToArray();
 
     private static string[] ModeNames => MatchKinds.All.Select(MatchKinds.OptionName).ToArray();
+
+    private static string[] PuzzleModeNames => PuzzleModeChoice.Modes.Select(m => m.ToString().ToLowerInvariant()).ToArray();
 
     private static string? NotEmpty(string text) => text.Length > 0 ? text : null;
 }

@@ -45,7 +45,7 @@ public sealed class SimulateCommand : IAppSubcommand
         command.SetAction(result =>
         {
             var app = options.Bind(result);
-            if (result.GetValue(worker)) return SimulationWorker.Run(Console.In, Console.Out);
+            if (result.GetValue(worker)) return SimulationWorker.Run(Console.In, Console.Out, result.GetValue(outDir));
             int cores = Environment.ProcessorCount;
             if (result.GetValue(soak))
                 return Soak.Run(app, new Soak.Settings(result.GetValue(matches) ?? 1000, result.GetValue(sampleEvery) ?? 50,

@@ -25,7 +25,7 @@ public static class MatchSimulator
         var options = app.Options;
         var setup = new RecentScores(app.Runtime.Settings, app.Runtime.Log).WithBounds(new MatchSetup(
             GameCatalog.Find(options.Game!), MatchKinds.Parse(options.Mode), options.DurationSeconds,
-            options.PlayerName, options.Seed is { } seed ? MatchSpec.RoomOf(seed) : MatchSetup.NewRoomId()));
+            options.PlayerName, options.Room ?? MatchSetup.NewRoomId()));
         if (options.MinScore is null && options.MaxScore is null) return setup;
         return setup with { Bounds = new ScoreBounds(options.MinScore ?? setup.MinScore, options.MaxScore ?? setup.MaxScore) };
     }
@@ -67,6 +67,9 @@ public static class MatchSimulator
 
         var result = session.Result ?? new MatchResult(setup.Game.Name, MatchKinds.OptionName(setup.Kind),
             session.PlayerScore, null, "none", "none", $"the match did not end within {limit} s");
-        return MatchReport.Of(setup, app.Options.Seed ?? 0, result, log);
+        return MatchReport.Of(setup, runtime.Streams.RunSeed, result, log) with
+        {
+            Replay = runtime.Recorder?.CurrentFile ?? runtime.Recorder?.LastFile,
+        };
     }
 }

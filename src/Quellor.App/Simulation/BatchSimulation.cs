@@ -11,13 +11,17 @@ public static class BatchSimulation
 {
     public sealed record Settings(int Matches, int Parallel, string OutDir);
 
+    /// <summary>The out folder's folder of the matches' replay files (the CSV names each match's).</summary>
+    public const string ReplaysFolder = "replays";
+
     public static int Run(AppOptions options, Settings settings, TextWriter stdout)
     {
         var console = SimulationRun.Console(stdout);
         long firstSeed = options.Seed ?? SimulationRun.ClockSeed();
         var specs = SimulationRun.Specs(options.Game!, options.Mode, options.DurationSeconds, settings.Matches, firstSeed,
-            options.MinScore, options.MaxScore);
-        var (reports, seconds) = SimulationRun.Play(specs, settings.Parallel, console, $"{options.Game} {options.Mode}");
+            options.MinScore, options.MaxScore, options.Skill);
+        var (reports, seconds) = SimulationRun.Play(specs, settings.Parallel, console, $"{options.Game} {options.Mode}",
+            Path.GetFullPath(Path.Combine(settings.OutDir, ReplaysFolder)));
         var summary = SimulationSummary.Of(reports, seconds);
         console.Write(SummaryTable.Of(summary));
         var panel = new ScorePlot.Panel($"{options.Game} · {options.Mode} · {options.DurationSeconds} s · {reports.Count} matches",

@@ -38,8 +38,8 @@ public static class Calibration
         bool clean = true;
         foreach (var game in games)
         {
-            var specs = Sweep(game.Name, options.DurationSeconds, settings.MatchesPerPoint, firstSeed);
-            var (reports, seconds) = SimulationRun.Play(specs, settings.Parallel, console, $"calibrate {game.Name}");
+            var specs = Sweep(game.Name, options.DurationSeconds, settings.MatchesPerPoint, firstSeed, options.Skill);
+            var (reports, seconds) = SimulationRun.Play(specs, settings.Parallel, console, $"calibrate {game.Name}", replays: null);
             var points = Points(reports);
             var summary = SimulationSummary.Of(reports, seconds);
             clean &= summary.Errors == 0 && summary.EventCheckFailures == 0;
@@ -60,18 +60,18 @@ public static class Calibration
     }
 
     /// <summary>Every match of the sweep: both kinds, every (minScore, maxScore) with minScore below maxScore.</summary>
-    public static List<MatchSpec> Sweep(string game, int seconds, int perPoint, long firstSeed)
+    public static List<MatchSpec> Sweep(string game, int seconds, int perPoint, long firstSeed, float? skill)
     {
         var specs = new List<MatchSpec>();
         foreach (var kind in Kinds)
         {
-            var defaults = ScoreBounds.Default(kind, seconds);
+            var defaults = ScoreBounds.Default(game, kind, seconds);
             foreach (double maxFactor in MaxFactors)
                 foreach (double minFactor in MinFactors)
                 {
                     int min = (int)Math.Round(defaults.Min * minFactor), max = (int)Math.Round(defaults.Max * maxFactor);
                     if (min >= max) continue;
-                    specs.AddRange(SimulationRun.Specs(game, MatchKinds.OptionName(kind), seconds, perPoint, firstSeed, min, max, specs.Count));
+                    specs.AddRange(SimulationRun.Specs(game, MatchKinds.OptionName(kind), seconds, perPoint, firstSeed, min, max, skill, specs.Count));
                 }
         }
         return specs;

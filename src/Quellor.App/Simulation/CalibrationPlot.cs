@@ -53,7 +53,7 @@ public static class CalibrationPlot
     {
         string name = MatchKinds.OptionName(kind);
         var atKind = reports.Where(r => r.Error is null && r.Kind == name && r.OpponentScore is not null).ToList();
-        var defaults = ScoreBounds.Default(kind, atKind.FirstOrDefault()?.DurationSeconds ?? 60);
+        var defaults = ScoreBounds.Default(atKind.FirstOrDefault()?.Game ?? "", kind, atKind.FirstOrDefault()?.DurationSeconds ?? 60);
         var chosen = atKind.Where(r => r.MinScore == defaults.Min && r.MaxScore == defaults.Max).ToList();
         return new ScorePlot.Panel($"{title} · {name} at minScore {defaults.Min}, maxScore {defaults.Max}",
             chosen.Select(r => (double)r.PlayerScore).ToList(), chosen.Select(r => (double)r.OpponentScore!.Value).ToList());

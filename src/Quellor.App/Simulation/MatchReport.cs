@@ -28,6 +28,9 @@ public sealed record MatchReport(
     /// <summary>The match's place in its run, from 0.</summary>
     public int Index { get; init; }
 
+    /// <summary>The match's replay file (`quellor-games replay FILE` checks it); null when none was written.</summary>
+    public string? Replay { get; init; }
+
     [System.Text.Json.Serialization.JsonIgnore]
     public EventCheck Events => new(GameOvers, OpponentGameOvers, EventsAfterClose);
 

@@ -15,9 +15,10 @@ public sealed record MatchSpec(
     string Room,
     long Seed,
     int? MinScore,
-    int? MaxScore)
+    int? MaxScore,
+    float? Skill = null)
 {
-    /// <summary>The room id a run seed names when the command line gives only the seed.</summary>
+    /// <summary>The room id the simulator gives the match of a run seed, so that one number names both.</summary>
     public static string RoomOf(long seed) => string.Create(CultureInfo.InvariantCulture, $"room-{seed}");
 
     /// <summary>The app's flags that play this match again, alone, headless and on the virtual clock.</summary>
@@ -25,11 +26,12 @@ public sealed record MatchSpec(
     {
         var args = new List<string>
         {
-            "--game", Game, "--mode", Mode, "--duration", Text(DurationSeconds), "--seed", Text(Seed),
+            "--game", Game, "--mode", Mode, "--duration", Text(DurationSeconds), "--room", Room, "--seed", Text(Seed),
             "--headless", "--fast", "--autoplay", "--quiet",
         };
         if (MinScore is { } min) args.AddRange(["--min-score", Text(min)]);
         if (MaxScore is { } max) args.AddRange(["--max-score", Text(max)]);
+        if (Skill is { } skill) args.AddRange(["--skill", skill.ToString(CultureInfo.InvariantCulture)]);
         return args;
     }
 

@@ -15,7 +15,7 @@ public static class SimulationFiles
     [
         "index", "game", "kind", "duration", "room", "seed", "min_score", "max_score", "player_score", "opponent_score",
         "winner", "opponent_end", "opponent_ended_by", "match_seconds", "game_overs", "opponent_game_overs",
-        "events_after_close", "error",
+        "events_after_close", "error", "replay",
     ];
 
     /// <summary>Writes all three into <paramref name="folder"/> (made if missing); the paths written, in that order.</summary>
@@ -42,7 +42,7 @@ public static class SimulationFiles
                 Field(r.Room), Field(r.Seed), Field(r.MinScore), Field(r.MaxScore), Field(r.PlayerScore),
                 Field(r.OpponentScore), Field(r.Winner), Field(r.OpponentEnd), Field(r.OpponentEndedBy),
                 Field(r.MatchSeconds), Field(r.GameOvers), Field(r.OpponentGameOvers), Field(r.EventsAfterClose),
-                Field(r.Error)));
+                Field(r.Error), Field(r.Replay)));
         }
     }
 

@@ -11,18 +11,18 @@ public static class SimulationRun
     /// the room that seed names, so the seed alone replays it.
     /// </summary>
     public static List<MatchSpec> Specs(string game, string mode, int seconds, int count, long firstSeed,
-        int? minScore = null, int? maxScore = null, int firstIndex = 0) =>
+        int? minScore = null, int? maxScore = null, float? skill = null, int firstIndex = 0) =>
         Enumerable.Range(0, count).Select(i =>
         {
             long seed = firstSeed + firstIndex + i;
-            return new MatchSpec(firstIndex + i, game, mode, seconds, MatchSpec.RoomOf(seed), seed, minScore, maxScore);
+            return new MatchSpec(firstIndex + i, game, mode, seconds, MatchSpec.RoomOf(seed), seed, minScore, maxScore, skill);
         }).ToList();
 
     /// <summary>A first seed from the clock, small enough to type.</summary>
     public static long ClockSeed() => DateTime.UtcNow.Ticks / TimeSpan.TicksPerMillisecond % 1_000_000_000L * 1000;
 
     public static (IReadOnlyList<MatchReport> Reports, double Seconds) Play(
-        IReadOnlyList<MatchSpec> specs, int parallel, IAnsiConsole console, string label)
+        IReadOnlyList<MatchSpec> specs, int parallel, IAnsiConsole console, string label, string? replays)
     {
         var clock = Stopwatch.StartNew();
         IReadOnlyList<MatchReport> reports = [];
@@ -33,7 +33,7 @@ public static class SimulationRun
             {
                 var task = context.AddTask(Markup.Escape(label), maxValue: specs.Count);
                 int done = 0, errors = 0, failedChecks = 0;
-                reports = new WorkerPool(WorkerPool.ThisApp(), parallel).Run(specs, report =>
+                reports = new WorkerPool(WorkerPool.ThisApp(), parallel, replays is null ? [] : ["--out", replays]).Run(specs, report =>
                 {
                     done++;
                     if (report.Error is not null) errors++;

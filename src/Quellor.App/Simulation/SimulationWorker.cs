@@ -12,7 +12,8 @@ public static class SimulationWorker
 {
     public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static int Run(TextReader stdin, TextWriter stdout)
+    /// <param name="replays">Where each match's replay file is moved to; null lets it go with the match's data folder.</param>
+    public static int Run(TextReader stdin, TextWriter stdout, string? replays)
     {
         var root = Directory.CreateTempSubdirectory("quellor-simulate-");
         try
@@ -21,7 +22,7 @@ public static class SimulationWorker
             {
                 var spec = JsonSerializer.Deserialize<MatchSpec>(line, Json)
                     ?? throw new InvalidDataException("the simulator sent an empty match");
-                stdout.WriteLine(MatchSimulator.Line(Play(spec, root.FullName)));
+                stdout.WriteLine(MatchSimulator.Line(Play(spec, root.FullName, replays)));
                 stdout.Flush();
             }
             return 0;
@@ -32,12 +33,13 @@ public static class SimulationWorker
         }
     }
 
-    public static MatchReport Play(MatchSpec spec, string root)
+    public static MatchReport Play(MatchSpec spec, string root, string? replays)
     {
         string folder = Path.Combine(root, "m" + spec.Index);
         try
         {
-            using var app = new AppRuntime(new AppOptions
+            MatchReport report;
+            using (var app = new AppRuntime(new AppOptions
             {
                 Headless = true,
                 Fast = true,
@@ -48,11 +50,16 @@ public static class SimulationWorker
                 Mode = spec.Mode,
                 DurationSeconds = spec.DurationSeconds,
                 Seed = spec.Seed,
+                Room = spec.Room,
+                Skill = spec.Skill,
                 MinScore = spec.MinScore,
                 MaxScore = spec.MaxScore,
-            });
-            var setup = MatchSimulator.SetupFor(app) with { RoomId = spec.Room };
-            return MatchSimulator.Play(app, setup) with { Index = spec.Index };
+            }))
+            {
+                report = MatchSimulator.Play(app, MatchSimulator.SetupFor(app)) with { Index = spec.Index };
+            }
+            // The run has ended, so its replay file is complete and closed.
+            return report with { Replay = Keep(report.Replay, spec.Index, replays) };
         }
         catch (Exception ex)
         {
@@ -64,5 +71,15 @@ public static class SimulationWorker
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>Moves the match's replay file into <paramref name="replays"/>, named by the match's index; its new name.</summary>
+    private static string? Keep(string? file, int index, string? replays)
+    {
+        if (file is null || replays is null || !File.Exists(file)) return null;
+        Directory.CreateDirectory(replays);
+        string name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{index:D6}-{Path.GetFileName(file)}");
+        File.Move(file, Path.Combine(replays, name), overwrite: true);
+        return name;
     }
 }

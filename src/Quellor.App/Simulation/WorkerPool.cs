@@ -9,7 +9,7 @@ namespace Quellor.App.Simulation;
 /// match as soon as it is done with one. A worker that dies costs the match it was playing (an error report) and
 /// is started again for the rest.
 /// </summary>
-public sealed class WorkerPool(IReadOnlyList<string> command, int parallel)
+public sealed class WorkerPool(IReadOnlyList<string> command, int parallel, IReadOnlyList<string> workerArguments)
 {
     /// <summary>The command line that starts this app again: its own executable, or the .NET host with its assembly.</summary>
     public static IReadOnlyList<string> ThisApp()
@@ -32,7 +32,7 @@ public sealed class WorkerPool(IReadOnlyList<string> command, int parallel)
             {
                 for (int i = Interlocked.Increment(ref next); i < specs.Count; i = Interlocked.Increment(ref next))
                 {
-                    worker ??= new Worker(command);
+                    worker ??= new Worker([.. command, "simulate", "--worker", "--quiet", .. workerArguments]);
                     var report = worker.Play(specs[i]);
                     if (report is null)
                     {
@@ -72,7 +72,6 @@ public sealed class WorkerPool(IReadOnlyList<string> command, int parallel)
                 StandardErrorEncoding = Encoding.UTF8,
             };
             foreach (string arg in command.Skip(1)) start.ArgumentList.Add(arg);
-            foreach (string arg in (string[])["simulate", "--worker", "--quiet"]) start.ArgumentList.Add(arg);
             process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start a worker: {command[0]}");
             process.StandardInput.AutoFlush = true;
             process.ErrorDataReceived += (_, e) =>

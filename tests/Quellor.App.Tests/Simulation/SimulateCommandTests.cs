@@ -37,6 +37,10 @@ public sealed class SimulateCommandTests : IDisposable
         var replay = AppProcess.Run([.. spec.ReplayArguments(), "--data-dir", Path.Combine(folder, "replay")], [], TimeSpan.FromSeconds(60));
         var alone = MatchSimulator.Read(Assert.Single(replay.Stdout))!;
         Assert.Equal((fourth[8], fourth[9], fourth[10]), (alone.PlayerScore.ToString(), alone.OpponentScore.ToString(), alone.Winner));
+        // And its replay file, kept beside the CSV, reproduces it.
+        var check = AppProcess.Run(["replay", Path.Combine(outDir, BatchSimulation.ReplaysFolder, fourth[^1]),
+            "--data-dir", Path.Combine(folder, "check"), "--quiet"], [], TimeSpan.FromSeconds(60));
+        Assert.True(check.ExitCode == 0, string.Join("\n", check.Stdout) + check.Stderr);
     }
 
     [Fact]
