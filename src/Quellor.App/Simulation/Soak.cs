@@ -56,7 +56,7 @@ public static class Soak
                 });
             var verdict = SoakVerdict.Of(driver.Samples, settings.WarmUp);
             var summary = SimulationSummary.Of(driver.Reports, clock.Elapsed.TotalSeconds);
-            console.Write(SamplesTable(driver.Samples, settings.WarmUp));
+            console.Write(SamplesTable(driver.Samples, verdict.Baseline));
             console.Write(SummaryTable.Of(summary));
             console.MarkupLine(verdict.Flat
                 ? $"[green]flat[/] after the {settings.WarmUp} warm-up matches"
@@ -74,12 +74,12 @@ public static class Soak
     }
 
     /// <summary>The samples as docs/performance.md shows them.</summary>
-    public static Table SamplesTable(IReadOnlyList<SoakSample> samples, int warmUp)
+    public static Table SamplesTable(IReadOnlyList<SoakSample> samples, SoakSample? baseline)
     {
         var table = new Table().Title("soak").AddColumns("matches", "entities", "subscribers", "heap (MiB)", "RSS (MiB)");
         foreach (var s in samples)
         {
-            string matches = s.Matches == warmUp ? $"{s.Matches} (baseline)" : s.Matches.ToString(CultureInfo.InvariantCulture);
+            string matches = s == baseline ? $"{s.Matches} (baseline)" : s.Matches.ToString(CultureInfo.InvariantCulture);
             table.AddRow(matches, Text(s.Entities), Text(s.Subscribers), MiB(s.HeapBytes), MiB(s.RssBytes));
         }
         return table;

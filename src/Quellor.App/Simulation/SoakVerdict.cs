@@ -3,13 +3,17 @@ using System.Globalization;
 namespace Quellor.App.Simulation;
 
 /// <summary>
-/// The soak's growth rule: after the warm-up matches, the managed heap and the resident memory may not grow more
-/// than <see cref="MemoryTolerance"/> over the first sample taken after the warm-up, and the entities alive and the
-/// event subscribers not at all.
+/// The soak's growth rule: after the warm-up matches, the managed heap may not grow more than
+/// <see cref="HeapTolerance"/> over the first sample taken after the warm-up, and the entities alive and the event
+/// subscribers not at all. Resident memory swings by several percent from one sample to the next as the collector
+/// keeps or hands back its segments, so it is held to the wider <see cref="ResidentTolerance"/>: what it catches is
+/// native memory that is never given back.
 /// </summary>
 public sealed record SoakVerdict(SoakSample? Baseline, IReadOnlyList<string> Growth)
 {
-    public const double MemoryTolerance = 0.05;
+    public const double HeapTolerance = 0.05;
+
+    public const double ResidentTolerance = 0.25;
 
     public bool Flat => Baseline is not null && Growth.Count == 0;
 
@@ -23,8 +27,8 @@ public sealed record SoakVerdict(SoakSample? Baseline, IReadOnlyList<string> Gro
         {
             if (s.Entities > b.Entities) growth.Add(Grew("entities", b.Entities, s.Entities, b, s));
             if (s.Subscribers > b.Subscribers) growth.Add(Grew("event subscribers", b.Subscribers, s.Subscribers, b, s));
-            if (s.HeapBytes > b.HeapBytes * (1 + MemoryTolerance)) growth.Add(Grew("managed heap bytes", b.HeapBytes, s.HeapBytes, b, s));
-            if (s.RssBytes > b.RssBytes * (1 + MemoryTolerance)) growth.Add(Grew("resident bytes", b.RssBytes, s.RssBytes, b, s));
+            if (s.HeapBytes > b.HeapBytes * (1 + HeapTolerance)) growth.Add(Grew("managed heap bytes", b.HeapBytes, s.HeapBytes, b, s));
+            if (s.RssBytes > b.RssBytes * (1 + ResidentTolerance)) growth.Add(Grew("resident bytes", b.RssBytes, s.RssBytes, b, s));
         }
         return new SoakVerdict(b, growth);
     }

@@ -15,7 +15,7 @@ public sealed class SoakVerdictTests
     {
         var samples = new[]
         {
-            S(50, entities: 9, subscribers: 7, heap: 4 * MiB), S(100), S(150, heap: 10 * MiB + MiB / 2), S(200, entities: 2, rss: 94 * MiB),
+            S(50, entities: 9, subscribers: 7, heap: 4 * MiB), S(100), S(150, heap: 10 * MiB + MiB / 2), S(200, entities: 2, rss: 110 * MiB),
         };
 
         var verdict = SoakVerdict.Of(samples, warmUp: 100);
@@ -28,8 +28,8 @@ public sealed class SoakVerdictTests
     [InlineData("entities", 4, 2, 10, 90)]
     [InlineData("event subscribers", 3, 3, 10, 90)]
     [InlineData("managed heap bytes", 3, 2, 11, 90)]
-    [InlineData("resident bytes", 3, 2, 10, 95)]
-    public void Any_entity_or_subscriber_more_or_memory_over_five_percent_after_the_warm_up_is_growth(
+    [InlineData("resident bytes", 3, 2, 10, 113)]
+    public void Any_entity_or_subscriber_more_or_the_heap_over_five_percent_or_resident_memory_over_a_quarter_is_growth(
         string what, int entities, int subscribers, int heapMiB, int rssMiB)
     {
         var samples = new[] { S(100), S(150), S(200, entities, subscribers, heapMiB * MiB, rssMiB * MiB) };
