@@ -4,11 +4,14 @@ namespace Quellor.App.Shell;
 public readonly record struct ScoreBounds(int Min, int Max)
 {
     /// <summary>
-    /// Before the player has any score in a game, per minute of match: 10 to 600 for a bot playing to win (its own
-    /// pace decides), 10 to 100 for one playing to lose.
+    /// Before the player has any score in a game, per minute of match: 10 up to the game's winning pace for a bot
+    /// playing to win (its own pace decides), 10 up to the game's losing pace for one playing to lose.
     /// </summary>
-    public static ScoreBounds Default(MatchKind kind, int seconds) =>
-        Of(10 * seconds / 60.0, (kind == MatchKind.LoseBot ? 100 : 600) * seconds / 60.0);
+    public static ScoreBounds Default(string game, MatchKind kind, int seconds)
+    {
+        var pace = DefaultPace.For(game);
+        return Of(10 * seconds / 60.0, (kind == MatchKind.LoseBot ? pace.LosingTop : pace.WinningTop) * seconds / 60.0);
+    }
 
     /// <summary>Whole bounds, at least 1, with the top above the bottom.</summary>
     public static ScoreBounds Of(double min, double max)

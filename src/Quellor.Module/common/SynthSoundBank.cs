@@ -57,7 +57,11 @@ public sealed class SynthSoundBank : Component
         music.Play();
     }
 
-    private AudioClip? Clip(string name)
+    /// <summary>
+    /// The clip of <paramref name="name"/>, made on first use; none without a sound device. A game that plays a
+    /// sound on a source of its own (a loop that follows play) takes its clip from here.
+    /// </summary>
+    public AudioClip? Clip(string name)
     {
         if (made.TryGetValue(name, out var clip)) return clip;
         if (AudioMixer.Of(Runtime).Output is null) return null;

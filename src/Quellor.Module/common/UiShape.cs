@@ -1,9 +1,18 @@
 namespace Quellor.Module.Common;
 
-/// <summary>Plain interface pictures both games paint the same way.</summary>
+/// <summary>Plain interface pictures the games paint the same way.</summary>
 public enum UiShape
 {
     Panel,
     Gear,
     Disc,
+
+    /// <summary>A circle's outline.</summary>
+    Ring,
+
+    /// <summary>A triangle pointing right (a play sign).</summary>
+    Triangle,
+
+    /// <summary>A square on its corner (a gem).</summary>
+    Diamond,
 }

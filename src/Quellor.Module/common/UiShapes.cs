@@ -48,6 +48,18 @@ public static class UiShapes
                 return Color.White.WithAlpha(Painter.Inside(MathF.Max(body, hole), px));
             },
             UiShape.Disc => (u, v) => Color.White.WithAlpha(Painter.Inside(At(u, v).Length() - 1 + px, px)),
+            UiShape.Ring => (u, v) => Color.White.WithAlpha(Painter.Inside(MathF.Abs(At(u, v).Length() - 0.88f) - 0.1f, px)),
+            UiShape.Triangle => (u, v) =>
+            {
+                var p = At(u, v);
+                float triangle = MathF.Max(MathF.Max(-p.X - 0.45f, p.X * 0.5f + MathF.Abs(p.Y) * 0.866f - 0.4f), -1);
+                return Color.White.WithAlpha(Painter.Inside(triangle, px));
+            },
+            UiShape.Diamond => (u, v) =>
+            {
+                var p = At(u, v);
+                return Color.White.WithAlpha(Painter.Inside((MathF.Abs(p.X) + MathF.Abs(p.Y) - 0.95f) * 0.7071f, px));
+            },
             _ => (_, _) => Color.Clear,
         };
     }

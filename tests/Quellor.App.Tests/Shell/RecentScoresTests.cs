@@ -26,8 +26,15 @@ public sealed class RecentScoresTests
         var setup = Scores.WithBounds(Match("corvane", kind, seconds));
         Assert.Equal((min, max), (setup.MinScore, setup.MaxScore));
         // Another game's scores are its own.
-        Assert.Equal(ScoreBounds.Default(kind, seconds), Scores.BoundsFor("dellisk", kind, seconds));
+        Assert.Equal(ScoreBounds.Default("dellisk", kind, seconds), Scores.BoundsFor("dellisk", kind, seconds));
     }
+
+    [Theory]
+    [InlineData("corvane", MatchKind.WinBot, 600)]
+    [InlineData("quadrel", MatchKind.WinBot, 9_500)]
+    [InlineData("quadrel", MatchKind.LoseBot, 3_000)]
+    public void Before_any_score_the_bounds_follow_the_games_own_scale(string game, MatchKind kind, int top) =>
+        Assert.Equal((10, top), (Scores.BoundsFor(game, kind, 60).Min, Scores.BoundsFor(game, kind, 60).Max));
 
     [Fact]
     public void Only_the_last_head_to_head_scores_of_each_game_are_kept()

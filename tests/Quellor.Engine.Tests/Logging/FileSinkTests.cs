@@ -54,6 +54,14 @@ public sealed class LogTests
     {
         public ManualResetEventSlim Reading { get; } = new(false);
 
+        // The sink writes whole composed lines as spans; a writer that waited only in WriteLine let it drain the
+        // queue freely whenever its thread ran before the test's loop ended.
+        public override void Write(ReadOnlySpan<char> buffer)
+        {
+            Reading.Wait();
+            base.Write(buffer);
+        }
+
         public override void WriteLine(string? value)
         {
             Reading.Wait();

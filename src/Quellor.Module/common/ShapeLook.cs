@@ -2,7 +2,7 @@ using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 
-namespace Dellisk;
+namespace Quellor.Module.Common;
 
 /// <summary>
 /// Gives its entity a lit mesh made in code: a ball, the pillar, a ring segment of a platform, a splash. Entities
@@ -14,7 +14,7 @@ public sealed class ShapeLook : Component
 
     public LookShape shape = LookShape.Sphere;
 
-    /// <summary>Sphere and cylinder: radius, height, unused. Cube: its size. Ring segment: inner radius, outer radius, thickness.</summary>
+    /// <summary>Sphere, cylinder and cone: radius, height, unused. Cube: its size. Ring segment: inner radius, outer radius, thickness.</summary>
     public Vector3 size = new(0.5f, 1f, 0f);
 
     /// <summary>Ring segment: the arc in degrees, centred on the entity's forward axis.</summary>
@@ -42,7 +42,9 @@ public sealed class ShapeLook : Component
             LookShape.Sphere => MeshShapes.Sphere(size.X),
             LookShape.Cylinder => MeshShapes.Cylinder(size.X, size.Y, 32),
             LookShape.Cube => MeshShapes.Box(size),
-            _ => MeshShapes.RingSegment(size.X, size.Y, size.Z, 90f - sweep / 2f, sweep, 10),
+            LookShape.Cone => MeshShapes.Cone(size.X, size.Y, 16),
+            // About one piece per 6°, so a whole ring (a loop track) is as round as a platform segment.
+            _ => MeshShapes.RingSegment(size.X, size.Y, size.Z, 90f - sweep / 2f, sweep, Math.Max(10, (int)MathF.Ceiling(sweep / 6f))),
         };
         meshes[key] = mesh;
         return mesh;

@@ -1,4 +1,4 @@
-namespace Dellisk;
+namespace Quellor.Module.Common;
 
 /// <summary>The primitive a <see cref="ShapeLook"/> draws.</summary>
 public enum LookShape
@@ -7,4 +7,5 @@ public enum LookShape
     Cylinder,
     Cube,
     RingSegment,
+    Cone,
 }

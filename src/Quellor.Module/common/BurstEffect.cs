@@ -1,7 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 
-namespace Corvane;
+namespace Quellor.Module.Common;
 
 /// <summary>
 /// Sets its particle system up as one burst (hit sparks, chips, a break-up), and a free-standing effect removes
