@@ -32,11 +32,19 @@ public sealed class WorkerPool(IReadOnlyList<string> command, int parallel, IRea
             {
                 for (int i = Interlocked.Increment(ref next); i < specs.Count; i = Interlocked.Increment(ref next))
                 {
-                    worker ??= new Worker([.. command, "simulate", "--worker", "--quiet", .. workerArguments]);
-                    var report = worker.Play(specs[i]);
+                    MatchReport? report;
+                    try
+                    {
+                        worker ??= new Worker([.. command, "simulate", "--worker", "--quiet", .. workerArguments]);
+                        report = worker.Play(specs[i]);
+                    }
+                    catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+                    {
+                        report = MatchReport.Failed(specs[i], $"no worker process could be started ({ex.Message})");
+                    }
                     if (report is null)
                     {
-                        report = MatchReport.Failed(specs[i], worker.Death());
+                        report = MatchReport.Failed(specs[i], worker!.Death());
                         worker.Dispose();
                         worker = null;
                     }
@@ -102,7 +110,8 @@ public sealed class WorkerPool(IReadOnlyList<string> command, int parallel, IRea
 
         public string Death()
         {
-            process.WaitForExit(5000);
+            // Once it has exited, the wait without a limit also lets the last stderr lines arrive.
+            if (process.WaitForExit(5000)) process.WaitForExit();
             string code = process.HasExited ? process.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none yet";
             lock (lastErrors)
                 return $"the worker process ended (exit code {code})" + (lastErrors.Count > 0 ? ": " + string.Join(" | ", lastErrors) : "");
