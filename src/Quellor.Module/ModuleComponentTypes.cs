@@ -14,7 +14,9 @@ public static class ModuleComponentTypes
         EngineComponentTypes.Register(registry);
         registry.Register<ProtocolCheck>("Quellor.ProtocolCheck");
         Zembra.MatchComponentTypes.Register(registry);
+        Common.CommonComponentTypes.Register(registry);
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
+        Mendrix.MendrixComponentTypes.Register(registry);
     }
 }

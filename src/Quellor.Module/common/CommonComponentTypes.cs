@@ -1,0 +1,12 @@
+using Quellor.Engine.SceneFiles;
+
+namespace Quellor.Module.Common;
+
+/// <summary>The shared components that more than one game's scenes name, each under its full type name.</summary>
+public static class CommonComponentTypes
+{
+    public static void Register(ComponentTypeRegistry registry) => registry
+        .Register<SynthSoundBank>()
+        .Register<UiShapeLook>()
+        .Register<ShapeLook>();
+}

@@ -1,0 +1,19 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Rendering;
+
+namespace Mendrix;
+
+/// <summary>Gives an obstacle the run's obstacle colour, moved off the ground's colour.</summary>
+public sealed class ChangeColour : Component
+{
+    /// <summary>The obstacle colour taken, 0 to 5.</summary>
+    public int i;
+
+    protected override void OnCreated()
+    {
+        if (GameManagerScript.instance is not { } game) return;
+        i = ColourScheme.ObstacleMaterial(game.colourNumber, game.materialNumber);
+        var renderer = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
+        if (game.ObstacleMaterial(i) is { } material) renderer.Material = material;
+    }
+}

@@ -1,0 +1,47 @@
+using Quellor.Engine.Core;
+using Quellor.Engine.Physics3D;
+using Quellor.Engine.Rendering;
+
+namespace Mendrix;
+
+/// <summary>
+/// An obstacle the powered ball smashes: it vanishes with its collider and throws the smash effect of its kind.
+/// It is marked for half a second so one touch smashes it once, and it is back in place before the run starts.
+/// </summary>
+public sealed class DestroyObstacle : Component, ITriggerHandler
+{
+    public const float MarkSeconds = 0.5f;
+
+    public bool isDestroyed;
+
+    private bool hidden;
+    private float markedUntil;
+
+    public bool IsHidden => hidden;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (isDestroyed || other.Tag != ObstacleTags.Ball || PowerBar.instance is not { isPower: true }) return;
+        isDestroyed = true;
+        markedUntil = Time.Time + MarkSeconds;
+        Show(false);
+        var game = GameManagerScript.instance;
+        game?.effects?.Play(game.SmashParticle(Tag), Transform.Position);
+        MendrixSounds.Play(Runtime, MendrixSounds.Smash);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isDestroyed && Time.Time >= markedUntil) TurnDestroyBool();
+        if (hidden && !UIManager.RunStarted) Show(true);
+    }
+
+    public void TurnDestroyBool() => isDestroyed = false;
+
+    private void Show(bool shown)
+    {
+        hidden = !shown;
+        if (GetComponent<MeshRenderer>() is { } look) look.Enabled = shown;
+        if (GetComponent<Collider>() is { } collider) collider.Enabled = shown;
+    }
+}
