@@ -8,5 +8,7 @@ public static class CommonComponentTypes
     public static void Register(ComponentTypeRegistry registry) => registry
         .Register<SynthSoundBank>()
         .Register<UiShapeLook>()
-        .Register<ShapeLook>();
+        .Register<ShapeLook>()
+        .Register<BurstEffect>()
+        .Register<GradientBackground>();
 }

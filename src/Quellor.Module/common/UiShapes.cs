@@ -4,8 +4,8 @@ using Quellor.Engine.Rendering;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// White interface pictures (a rounded panel, a gear, a disc) painted at the pixel size they are shown at so they stay
-/// crisp; tint them with the image's colour.
+/// White interface pictures (a rounded panel, a gear, a disc, a diamond) painted at the pixel size they are shown
+/// at so they stay crisp; tint them with the image's colour.
 /// </summary>
 public static class UiShapes
 {
@@ -48,6 +48,14 @@ public static class UiShapes
                 return Color.White.WithAlpha(Painter.Inside(MathF.Max(body, hole), px));
             },
             UiShape.Disc => (u, v) => Color.White.WithAlpha(Painter.Inside(At(u, v).Length() - 1 + px, px)),
+            UiShape.Diamond => (u, v) =>
+            {
+                var p = At(u, v);
+                // Distance to the square's edges, and a lighter upper-left facet so it reads as cut.
+                float edge = (MathF.Abs(p.X) + MathF.Abs(p.Y) - 1 + px) * 0.7071f;
+                float light = p.X < 0 && p.Y > 0 ? 1f : p.X > 0 && p.Y < 0 ? 0.72f : 0.86f;
+                return new Color(light, light, light, Painter.Inside(edge, px));
+            },
             _ => (_, _) => Color.Clear,
         };
     }

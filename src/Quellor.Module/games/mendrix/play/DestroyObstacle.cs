@@ -26,7 +26,7 @@ public sealed class DestroyObstacle : Component, ITriggerHandler
         markedUntil = Time.Time + MarkSeconds;
         Show(false);
         var game = GameManagerScript.instance;
-        game?.effects?.Play(game.SmashParticle(Tag), Transform.Position);
+        game?.effects?.Play(game.SmashParticle(Tag), Transform.Position, GetComponent<MeshRenderer>()?.Color);
         MendrixSounds.Play(Runtime, MendrixSounds.Smash);
     }
 

@@ -26,15 +26,19 @@ public sealed class EffectPool : Component
         foreach (var template in prepared) PoolFor(template);
     }
 
-    /// <summary>Plays <paramref name="template"/> at <paramref name="position"/>, unturned; null plays nothing.</summary>
-    public void Play(EntityTemplate? template, Vector3 position)
+    /// <summary>
+    /// Plays <paramref name="template"/> at <paramref name="position"/>, unturned, its particles in
+    /// <paramref name="tint"/> when one is given (a smashed obstacle's colour); null plays nothing.
+    /// </summary>
+    public void Play(EntityTemplate? template, Vector3 position, Color? tint = null)
     {
         if (template is null) return;
         var effect = PoolFor(template).Get();
         effect.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+        if (effect.GetComponentInChildren<ParticleSystem>(includeInactive: true) is not { } particles) return;
+        if (tint is { } colour) particles.StartColor = colour;
         effect.SetActive(true);
-        if (effect.GetComponentInChildren<ParticleSystem>() is { } particles) playing.Add(particles);
-        else effect.SetActive(false);
+        playing.Add(particles);
     }
 
     protected override void OnLateUpdate()

@@ -47,6 +47,9 @@ public sealed partial class UIManager : Component
     public Entity? PlayButton;
     public Entity? levelBarObj;
 
+    /// <summary>The game-over panel's count of the run's gems.</summary>
+    public Text? resultText;
+
     /// <summary>The celebration played at the ball when it crosses a finish line; none when the scene places its own.</summary>
     public EntityTemplate? finishEffect;
 

@@ -1,4 +1,5 @@
 using Quellor.Engine.Core;
+using Quellor.Module.Common;
 
 namespace Mendrix;
 
@@ -23,6 +24,7 @@ public sealed partial class UIManager
         if (isGameOver) return;
         isGameOver = true;
         Log.Info("Game Over: Level" + CurrentLevel);
+        SetText(resultText, DecimalText.Of(score));
         gameOverText?.SetActive(true);
         gameOverPanel?.SetActive(true);
         CallLater(nameof(RestartLevel), GameOverReportDelay);
