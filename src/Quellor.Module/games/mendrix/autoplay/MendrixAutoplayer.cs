@@ -70,7 +70,8 @@ public sealed partial class MendrixAutoplayer : Autoplayer
     private void Steer(InjectedInput input, BallMovement ball)
     {
         float x = ball.Transform.Position.X;
-        float wanted = Math.Clamp((targetX - x) * steerGain, -ball.maxSideSpeed, ball.maxSideSpeed);
+        float cap = MathF.Min(laneChangeSpeed, ball.maxSideSpeed);
+        float wanted = Math.Clamp((targetX - x) * steerGain, -cap, cap);
         float fixedStep = Time.FixedDeltaTime;
         float keep = MathF.Exp(-ball.sideDamping * fixedStep);
         float now = ball.PushedVelocity.X;

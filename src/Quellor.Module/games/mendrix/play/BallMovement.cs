@@ -25,7 +25,7 @@ public sealed partial class BallMovement : Component, ITriggerHandler
     /// <summary>Factor on the forward speed while the power is on (the camera's is the same).</summary>
     public float powerSpeed = 1.6f;
 
-    /// <summary>Push per logical pixel the finger moves, in newtons on a ball of mass 1.</summary>
+    /// <summary>Push per logical pixel the finger moves since the last step, newtons (on a ball of mass 1).</summary>
     public float thrust = 2f;
 
     /// <summary>How fast the pushed speed dies away, per second (a push of 8 halves in about 0.09 s).</summary>
@@ -92,9 +92,9 @@ public sealed partial class BallMovement : Component, ITriggerHandler
         if (hasCollided || !UIManager.GameRunning) return;
         ReadSteering();
         float dt = Time.FixedDeltaTime;
-        var velocity = Damped(body?.Velocity ?? Vector3.Zero, dt);
         var next = Transform.Position + Vector3.UnitZ * (ForwardSpeed * dt);
-        next = KeptInBounds(next, ref velocity);
+        var velocity = Pushed(body?.Velocity ?? Vector3.Zero, dt);
+        KeepInBounds(ref next, ref velocity, dt);
         if (body is null)
         {
             Transform.Position = next + velocity * dt;
@@ -102,7 +102,6 @@ public sealed partial class BallMovement : Component, ITriggerHandler
         }
         body.MovePosition(next);
         body.Velocity = velocity;
-        if (push != Vector3.Zero) body.AddForce(push);
     }
 
     protected override void OnUpdate()
@@ -150,26 +149,28 @@ public sealed partial class BallMovement : Component, ITriggerHandler
         push = new Vector3(delta.X, 0f, -delta.Y) * thrust;
     }
 
-    private Vector3 Damped(Vector3 velocity, float dt)
+    /// <summary>
+    /// The pushed speed after this step: what was left of it, damped, plus what the push adds over the step to a
+    /// body of the ball's mass, capped however fast the finger moved.
+    /// </summary>
+    private Vector3 Pushed(Vector3 velocity, float dt)
     {
         float keep = MathF.Exp(-sideDamping * dt);
-        return new Vector3(
-            Math.Clamp(velocity.X * keep, -maxSideSpeed, maxSideSpeed),
-            0f,
-            Math.Clamp(velocity.Z * keep, -maxSideSpeed, maxSideSpeed));
+        float mass = body?.Mass ?? 1f;
+        var v = velocity * keep + push * (dt / mass);
+        return new Vector3(Math.Clamp(v.X, -maxSideSpeed, maxSideSpeed), 0f, Math.Clamp(v.Z, -maxSideSpeed, maxSideSpeed));
     }
 
-    /// <summary>Holds the ball on the strip and in view; a push against an edge is taken away.</summary>
-    private Vector3 KeptInBounds(Vector3 next, ref Vector3 velocity)
+    /// <summary>Holds the ball on the strip and ahead of the camera: it is placed inside, and the step cannot carry it out.</summary>
+    private void KeepInBounds(ref Vector3 next, ref Vector3 velocity, float dt)
     {
         float side = MathF.Max(0f, stripHalfWidth - Radius);
-        if (next.X <= -side) (next.X, velocity.X, push.X) = (-side, MathF.Max(velocity.X, 0f), MathF.Max(push.X, 0f));
-        if (next.X >= side) (next.X, velocity.X, push.X) = (side, MathF.Min(velocity.X, 0f), MathF.Min(push.X, 0f));
-        if (viewCamera is null) return next;
+        next.X = Math.Clamp(next.X, -side, side);
+        velocity.X = Math.Clamp(velocity.X, (-side - next.X) / dt, (side - next.X) / dt);
+        if (viewCamera is null) return;
         float near = viewCamera.Position.Z + nearestAhead, far = viewCamera.Position.Z + farthestAhead;
-        if (next.Z <= near) (next.Z, velocity.Z, push.Z) = (near, MathF.Max(velocity.Z, 0f), MathF.Max(push.Z, 0f));
-        if (next.Z >= far) (next.Z, velocity.Z, push.Z) = (far, MathF.Min(velocity.Z, 0f), MathF.Min(push.Z, 0f));
-        return next;
+        next.Z = Math.Clamp(next.Z, near, MathF.Max(near, far));
+        velocity.Z = Math.Clamp(velocity.Z, (near - next.Z) / dt, (MathF.Max(near, far) - next.Z) / dt);
     }
 
     private void Die()
