@@ -50,7 +50,7 @@ public static class AppMain
         if (options.Demo is { } demo)
         {
             var runtime = new Runtime(seed: options.Seed ?? 0);
-            runtime.Log.AddSink(new TextWriterSink(Console.Error));
+            using var stderr = AppRuntime.AddStderrSink(runtime.Log, options.Quiet);
             LoadDemoScene(runtime, demo);
             return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
         }
@@ -61,7 +61,7 @@ public static class AppMain
     private static int RunHeadless(AppOptions options)
     {
         var headless = HeadlessRuntime.Create(options.Seed ?? 0);
-        headless.Runtime.Log.AddSink(new TextWriterSink(Console.Error));
+        using var stderr = AppRuntime.AddStderrSink(headless.Runtime.Log, options.Quiet);
         if (options.Demo is { } demo) LoadDemoScene(headless.Runtime, demo);
         else headless.Runtime.Log.Info($"{Title}: head-to-head casual games module (headless run)");
         headless.RunFor(options.QuitAfterSeconds ?? 1.0);

@@ -16,6 +16,9 @@ public sealed class AppOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>No log lines on stderr; the log file in the data folder still keeps them all.</summary>
+    public bool Quiet { get; init; }
+
     /// <summary>"shell" (the default: the lobby in the window) or "stdio".</summary>
     public string Host { get; init; } = "shell";
 

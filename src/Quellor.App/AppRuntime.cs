@@ -10,16 +10,32 @@ namespace Quellor.App;
 public sealed class AppRuntime : IDisposable
 {
     private readonly FileSink? fileSink;
+    private readonly QueuedWriterSink? stderrSink;
+    private readonly DataFolderLock? folderLock;
 
     public AppRuntime(AppOptions options)
     {
+        // One app runtime is one run: the module's process-wide state starts fresh, as in a new process (tests
+        // make several in one process).
+        ProcessState.Reset();
         Options = options;
         VirtualClock = options.Fast ? new VirtualClock() : null;
         Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? 0);
         if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
-        Runtime.Log.AddSink(new TextWriterSink(Console.Error));
+        stderrSink = AddStderrSink(Runtime.Log, options.Quiet);
         var data = UsableDataFolder(options.DataDir);
         Runtime.DataFolder = data;
+        folderLock = DataFolderLock.TryAcquire(data.Root, out bool inUse);
+        if (inUse)
+        {
+            // Two runs on one folder would each keep their own copy of the settings and the last to write would
+            // win: the second run plays on, but writes nothing there, and says so.
+            string warning = $"the data folder '{data.Root}' is in use by another run of the app: this run keeps its " +
+                "settings in memory (nothing it changes is kept), writes no log file and installs no packages there";
+            if (options.Quiet) Console.Error.WriteLine("WARN  " + warning);
+            else Runtime.Log.Warning(warning);
+            return;
+        }
         try
         {
             fileSink = new FileSink(data.LogFile);
@@ -32,6 +48,24 @@ public sealed class AppRuntime : IDisposable
         Runtime.Settings = OpenSettings(data.SettingsFile, Runtime.Log);
         PackageInstall.Run(data, Runtime.Log);
     }
+
+    /// <summary>
+    /// Log lines to stderr through a queue, so a host that does not read stderr cannot freeze the module; none with
+    /// --quiet. Dispose the sink at the end of the run to let it write what is queued.
+    /// </summary>
+    internal static QueuedWriterSink? AddStderrSink(Log log, bool quiet)
+    {
+        if (quiet) return null;
+        var sink = new QueuedWriterSink(new StreamWriter(StandardError(), new System.Text.UTF8Encoding(false)));
+        log.AddSink(sink);
+        return sink;
+    }
+
+    // On Unix the console's own streams write under one lock shared with stdout, so a write stuck on a full stderr
+    // pipe would hold up the host's events on stdout: stderr is written through its descriptor instead.
+    private static Stream StandardError() => OperatingSystem.IsWindows()
+        ? Console.OpenStandardError()
+        : new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(2, ownsHandle: false), FileAccess.Write, bufferSize: 0);
 
     // Without a folder there is nowhere to install packages or keep settings: that is the user's to mend, so it is
     // said plainly before anything starts. A folder that exists but refuses writes still plays, on memory.
@@ -77,5 +111,7 @@ public sealed class AppRuntime : IDisposable
     {
         (Runtime.Settings as IDisposable)?.Dispose();
         fileSink?.Dispose();
+        stderrSink?.Dispose();
+        folderLock?.Dispose();
     }
 }

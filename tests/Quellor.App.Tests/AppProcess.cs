@@ -8,8 +8,12 @@ public sealed class AppProcess
 {
     public sealed record Result(int ExitCode, IReadOnlyList<string> Stdout, string Stderr);
 
+    /// <summary>
+    /// With <paramref name="readStderr"/> false stderr is redirected but never read, as by a host that ignores it: the
+    /// pipe fills up and stays full.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IEnumerable<string> stdinLines, TimeSpan timeout,
-        bool closeStdin = true)
+        bool closeStdin = true, bool readStderr = true)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -27,7 +31,7 @@ public sealed class AppProcess
         var stdout = new List<string>();
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (stdout) stdout.Add(e.Data); };
-        process.BeginErrorReadLine();
+        if (readStderr) process.BeginErrorReadLine();
         process.BeginOutputReadLine();
         var input = new StreamWriter(process.StandardInput.BaseStream, new UTF8Encoding(false)) { NewLine = "\n" };
         foreach (var line in stdinLines) input.WriteLine(line);

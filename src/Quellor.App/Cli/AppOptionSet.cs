@@ -35,7 +35,7 @@ public sealed class AppOptionSet
         },
     };
     private readonly Option<string> screenshot = OptionValues.Valued("--screenshot", "FILE",
-        "write a PNG of the window to FILE (after --screenshot-after seconds)", "a file name", NotEmpty);
+        "write a PNG of the window to FILE (after --screenshot-after seconds); if it cannot be written, the run exits with code 4", "a file name", NotEmpty);
     private readonly Option<double?> screenshotAfter = OptionValues.Valued("--screenshot-after", "S",
         "when to take the screenshot (default 1)", "a number of seconds", OptionValues.Seconds);
     private readonly Option<List<Quellor.Engine.Desktop.Window.ScriptedClick>> clickAt = OptionValues.Repeated("--click-at", "S:X,Y",
@@ -44,9 +44,23 @@ public sealed class AppOptionSet
     private readonly Option<bool> fast = OptionValues.Flag("--fast", "with --headless: virtual clock, frames as fast as the machine allows");
     private readonly Option<bool> exitOnClose = OptionValues.Flag("--exit-on-close", "exit with code 0 once the module asks to close its view");
     private readonly Option<bool> autoplay = OptionValues.Flag("--autoplay", "the loaded game's autoplayer plays the player's side");
-    private readonly Option<string> game = OptionValues.Valued("--game", "NAME",
-        $"skip the lobby and play this game: {OptionValues.Listed(GameNames)}", $"one of {string.Join(", ", GameNames)}",
-        OptionValues.OneOf(GameNames));
+    private readonly Option<string> game = new("--game")
+    {
+        HelpName = "NAME",
+        Description = $"skip the lobby and play this game: {OptionValues.Listed(Names(GameCatalog.Games.Where(g => g.Built)))}" +
+            $" (still to come: {string.Join(", ", Names(GameCatalog.Games.Where(g => !g.Built)))})",
+        CustomParser = result =>
+        {
+            string name = result.Tokens[^1].Value;
+            var entry = GameCatalog.Games.FirstOrDefault(g => g.Name == name);
+            if (entry is { Built: true }) return name;
+            var built = OptionValues.Listed(Names(GameCatalog.Games.Where(g => g.Built)));
+            result.AddError(entry is null
+                ? $"--game needs one of {string.Join(", ", Names(GameCatalog.Games))}, not '{name}'"
+                : $"--game {name}: {entry.Title} is not built yet; the games to play are {built}");
+            return null!;
+        },
+    };
     private readonly Option<string> mode = OptionValues.Valued("--mode", "KIND",
         $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot)", OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
     private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
@@ -58,6 +72,7 @@ public sealed class AppOptionSet
         "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
         "where settings, packages and logs live", "a folder", NotEmpty);
+    private readonly Option<bool> quiet = OptionValues.Flag("--quiet", "write no log lines to stderr (the log file in the data folder keeps them all)");
 
     public AppOptionSet()
     {
@@ -68,7 +83,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, name, seed, quitAfter, dataDir,
+        game, mode, duration, name, seed, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -101,10 +116,11 @@ public sealed class AppOptionSet
             Seed = result.GetValue(seed),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
+            Quiet = result.GetValue(quiet),
         };
     }
 
-    private static string[] GameNames => GameCatalog.Games.Select(g => g.Name).ToArray();
+    private static string[] Names(IEnumerable<GameEntry> games) => games.Select(g => g.Name).ToArray();
 
     private static string[] ModeNames => MatchKinds.All.Select(MatchKinds.OptionName).ToArray();
 

@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Quellor.App.Hosts;
 
 /// <summary>
-/// Reads one protocol line: a JSON object with "call" (one of the module's host calls), an optional text "arg"
-/// and an optional "at" (seconds of module time, 0 or more). Anything else is refused with a reason.
+/// Reads one protocol line: a JSON object with "call" (one of the module's host calls), an optional "arg" (text, or a
+/// number taken as its text) and an optional "at" (seconds of module time, 0 or more). Other keys are ignored; a line
+/// that cannot be used is refused with a reason.
 /// </summary>
 public static class HostCallParser
 {
@@ -24,24 +25,29 @@ public static class HostCallParser
             double? at = null;
             foreach (var property in root.EnumerateObject())
             {
+                var value = property.Value;
                 switch (property.Name)
                 {
-                    case "call" when property.Value.ValueKind == JsonValueKind.String:
-                        method = property.Value.GetString();
+                    case "call" when value.ValueKind == JsonValueKind.String:
+                        method = value.GetString();
                         break;
-                    case "arg" when property.Value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
-                        argument = property.Value.GetString();
+                    case "arg" when value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
+                        argument = value.GetString();
                         break;
-                    case "at" when property.Value.ValueKind == JsonValueKind.Number && property.Value.GetDouble() is var s
-                                   && s >= 0 && double.IsFinite(s):
+                    // A number is taken as its text, as the module reads every argument as text anyway.
+                    case "arg" when value.ValueKind == JsonValueKind.Number:
+                        argument = value.GetRawText();
+                        break;
+                    case "at" when value.ValueKind == JsonValueKind.Number && value.GetDouble() is var s && s >= 0 && double.IsFinite(s):
                         at = s;
                         break;
                     case "at":
                         return Fail("\"at\" must be a finite number of seconds, 0 or more", out error);
                     case "call" or "arg":
                         return Fail($"\"{property.Name}\" has the wrong type", out error);
+                    // Keys of the host's own ("id", "seq") are no reason to drop a call.
                     default:
-                        return Fail($"unknown key \"{property.Name}\"", out error);
+                        break;
                 }
             }
             if (method is null) return Fail("no \"call\"", out error);

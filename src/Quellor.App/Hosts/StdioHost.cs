@@ -15,8 +15,10 @@ public sealed class StdioHost
     private readonly HostCallQueue queue = new();
     private readonly List<HostCall> due = new();
 
-    /// <summary>How long a virtual-clock frame waits for input that may be on its way (see docs/host-protocol.md).</summary>
+    /// <summary>How long a virtual-clock frame waits at most for input that may be on its way (see docs/host-protocol.md).</summary>
     private static readonly TimeSpan InputGrace = TimeSpan.FromMilliseconds(100);
+
+    private readonly System.Diagnostics.Stopwatch wall = new();
 
     public StdioHost(AppRuntime app, TextWriter stdout)
     {
@@ -33,6 +35,7 @@ public sealed class StdioHost
 
         var options = app.Options;
         var driver = app.CreateDriver();
+        wall.Start();
         driver.Run(
             beforeFrame: () => DeliverDue(runtime),
             afterFrame: () =>
@@ -43,7 +46,13 @@ public sealed class StdioHost
 
     private void DeliverDue(Runtime runtime)
     {
-        if (app.VirtualClock is not null) queue.WaitForInput(InputGrace);
+        // Waiting only while the module is ahead of the wall clock keeps --fast from ever running slower than real
+        // time with an idle stdin; a host that wants lockstep stamps its lines with "at".
+        if (app.VirtualClock is not null)
+        {
+            double ahead = runtime.Time.UnscaledTimeAsDouble - wall.Elapsed.TotalSeconds;
+            if (ahead > 0) queue.WaitForInput(TimeSpan.FromSeconds(Math.Min(ahead, InputGrace.TotalSeconds)));
+        }
         due.Clear();
         queue.TakeDue(runtime.Time.UnscaledTimeAsDouble, due);
         foreach (var call in due) runtime.Post(MessageReceiver.EntityName, call.Method, call.Argument);

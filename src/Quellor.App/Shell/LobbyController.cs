@@ -12,7 +12,7 @@ internal sealed class LobbyController : Component
     private const string GameKey = "shell.game", KindKey = "shell.mode", DurationKey = "shell.duration", NameKey = "shell.name";
 
     private LobbyChoice choice = new("corvane", MatchKind.WinBot, 60, "Player");
-    private bool typing;
+    private readonly NameEntry name = new();
 
     public ShellWindow Shell { get; set; } = null!;
     public List<GameCard> Cards { get; } = new();
@@ -20,13 +20,15 @@ internal sealed class LobbyController : Component
     public List<Button> DurationButtons { get; } = new();
     public Button NameField { get; set; } = null!;
     public Text NameText { get; set; } = null!;
+    public Image NameSelection { get; set; } = null!;
     public Button PlayButton { get; set; } = null!;
+    public Text LengthLabel { get; set; } = null!;
     public Text ResultText { get; set; } = null!;
 
     protected override void OnStart()
     {
         choice = Remembered();
-        foreach (var card in Cards) card.Button.OnClick.AddListener(() => Choose(choice with { Game = card.Game.Name }));
+        foreach (var card in Cards) card.Button.OnClick.AddListener(() => ChooseGame(card.Game));
         for (int i = 0; i < KindButtons.Count; i++)
         {
             var kind = MatchKinds.All[i];
@@ -37,7 +39,12 @@ internal sealed class LobbyController : Component
             int seconds = LobbyChoice.Durations[i];
             DurationButtons[i].OnClick.AddListener(() => Choose(choice with { DurationSeconds = seconds }));
         }
-        NameField.OnClick.AddListener(() => { typing = !typing; Show(); });
+        NameField.OnClick.AddListener(() =>
+        {
+            if (name.Typing) name.End();
+            else name.Begin(choice.PlayerName);
+            Show();
+        });
         PlayButton.OnClick.AddListener(Play);
         ResultText.Content = Shell.LastResult is { } result ? ResultLine(result) : "";
         Show();
@@ -45,19 +52,30 @@ internal sealed class LobbyController : Component
 
     protected override void OnUpdate()
     {
-        if (!typing) return;
         var input = Runtime.Input;
-        string name = choice.PlayerName;
-        if (input.KeyDown(Key.Backspace) && name.Length > 0) name = name[..^1];
-        if (input.KeyDown(Key.Enter)) typing = false;
-        for (var key = Key.A; key <= Key.Z; key++)
-            if (input.KeyDown(key)) name += name.Length == 0 || name[^1] == ' ' ? key.ToString() : key.ToString().ToLowerInvariant();
-        for (var key = Key.D0; key <= Key.D9; key++)
-            if (input.KeyDown(key)) name += (char)('0' + (key - Key.D0));
-        if (input.KeyDown(Key.Space) && name.Length > 0 && name[^1] != ' ') name += ' ';
-        if (name.Length > LobbyChoice.MaxNameLength) name = name[..LobbyChoice.MaxNameLength];
-        if (name != choice.PlayerName || !typing) Choose(choice with { PlayerName = name });
+        if (input.KeyDown(Key.Escape))
+        {
+            // Escape ends the typing first; in the lobby itself it quits the app.
+            if (name.Typing) name.End();
+            else Shell.Quit();
+            Show();
+            return;
+        }
+        if (!name.Typing) return;
+        name.Update(input, Runtime.Time.UnscaledTimeAsDouble);
+        if (name.Text != choice.PlayerName) Choose(choice with { PlayerName = name.Text });
+        else Show();
     }
+
+    private void ChooseGame(GameEntry game)
+    {
+        if (Shell.IsReady(game)) Choose(choice with { Game = game.Name });
+        else Notice(game.Built
+            ? $"{game.Title} is not installed: its package is missing from the data folder"
+            : $"{game.Title} is coming soon: it is not built yet");
+    }
+
+    private void Notice(string message) => ResultText.Content = $"<color=#FFB84D>{message}</color>";
 
     private void Choose(LobbyChoice next)
     {
@@ -68,21 +86,43 @@ internal sealed class LobbyController : Component
 
     private void Play()
     {
-        typing = false;
+        name.End();
         var game = GameCatalog.Find(choice.Game);
-        if (!Shell.IsInstalled(game)) return;
+        if (!Shell.IsReady(game)) return;
         var playing = choice.PlayerName.Trim().Length == 0 ? choice with { PlayerName = "Player" } : choice;
         Shell.StartMatch(playing);
     }
 
     private void Show()
     {
+        var game = GameCatalog.Find(choice.Game);
         foreach (var card in Cards) card.Frame.SetActive(card.Game.Name == choice.Game);
         for (int i = 0; i < KindButtons.Count; i++) Mark(KindButtons[i], MatchKinds.All[i] == choice.Kind);
-        for (int i = 0; i < DurationButtons.Count; i++) Mark(DurationButtons[i], LobbyChoice.Durations[i] == choice.DurationSeconds);
-        Mark(NameField, typing);
-        NameText.Content = typing ? choice.PlayerName + "|" : choice.PlayerName;
-        PlayButton.Interactable = Shell.IsInstalled(GameCatalog.Find(choice.Game));
+        // A tournament of a game with its own tournament countdown lasts that long, whatever length is chosen.
+        int? ownLength = choice.Kind == MatchKind.Tournament ? game.TournamentSeconds : null;
+        LengthLabel.Content = ownLength is { } own ? $"Length · a {game.Title} tournament lasts its own {own} s" : "Length";
+        for (int i = 0; i < DurationButtons.Count; i++)
+        {
+            DurationButtons[i].Interactable = ownLength is null;
+            Mark(DurationButtons[i], ownLength is null && LobbyChoice.Durations[i] == choice.DurationSeconds);
+            if (ownLength is not null) DurationButtons[i].GetComponent<Image>()!.Color = AppPalette.Track.WithAlpha(0.35f);
+        }
+        Mark(NameField, name.Typing);
+        ShowName();
+        PlayButton.Interactable = Shell.IsReady(game);
+    }
+
+    private void ShowName()
+    {
+        string shown = name.Typing ? name.Text : choice.PlayerName;
+        NameText.Content = name.Typing && !name.Selected ? shown + "|" : shown;
+        NameText.Color = name.Selected ? AppPalette.SkyTop : AppPalette.Cream;
+        NameSelection.Entity.SetActive(name.Selected);
+        if (!name.Selected) return;
+        var metrics = Quellor.Engine.UI.UiSystem.Of(Runtime).FontMetrics;
+        float width = 0;
+        foreach (var rune in shown.EnumerateRunes()) width += metrics.Advance(rune.Value, NameText.FontSize);
+        RectTransform.On(NameSelection.Entity).SizeDelta = new System.Numerics.Vector2(width + 16, NameText.FontSize * 1.3f);
     }
 
     private static void Mark(Button button, bool chosen) =>
@@ -97,7 +137,7 @@ internal sealed class LobbyController : Component
         string name = settings.GetString(NameKey, choice.PlayerName);
         // A stored value from an older or edited store is ignored rather than trusted.
         return new LobbyChoice(
-            GameCatalog.Games.Any(g => g.Name == game) ? game : choice.Game,
+            GameCatalog.Games.Any(g => g.Name == game && Shell.IsReady(g)) ? game : choice.Game,
             MatchKinds.All.FirstOrDefault(k => MatchKinds.OptionName(k) == kind, choice.Kind),
             Array.IndexOf(LobbyChoice.Durations, duration) >= 0 ? duration : choice.DurationSeconds,
             name.Length is > 0 and <= LobbyChoice.MaxNameLength ? name : choice.PlayerName);

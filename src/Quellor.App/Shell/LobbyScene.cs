@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quellor.App.Ui;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
@@ -37,13 +38,20 @@ internal static class LobbyScene
         for (int i = 0; i < kinds.Length; i++)
             lobby.KindButtons.Add(Choice(runtime, root, kinds[i], 40 + i * 252, 1270, 240, 96));
 
-        UiKit.Label(runtime, root, "Length", 40, 1390, 400, 50, 34, TextAnchor.MiddleLeft);
+        lobby.LengthLabel = UiKit.Label(runtime, root, "Length", 40, 1390, 1000, 50, 34, TextAnchor.MiddleLeft);
         for (int i = 0; i < LobbyChoice.Durations.Length; i++)
             lobby.DurationButtons.Add(Choice(runtime, root, $"{LobbyChoice.Durations[i]} s", 40 + i * 202, 1445, 190, 90));
 
         UiKit.Label(runtime, root, "Name", 40, 1560, 400, 50, 34, TextAnchor.MiddleLeft);
-        lobby.NameField = Choice(runtime, root, "", 40, 1615, 600, 104);
-        lobby.NameText = lobby.NameField.GetComponentInChildren<Text>()!;
+        var field = UiKit.Box(runtime, "name field", root, 40, 1615, 600, 104, AppPalette.Track, Pill);
+        lobby.NameField = field.Entity.AddComponent<Button>();
+        // The selection sits behind the name, so it is made first.
+        lobby.NameSelection = UiKit.Box(runtime, "name selection", field.Transform, 0, 0, 10, 10, AppPalette.Amber,
+            Sprites.RoundedRectangle(1, 1, 0.2f));
+        lobby.NameSelection.RaycastTarget = false;
+        RectTransform.On(lobby.NameSelection.Entity).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        lobby.NameText = UiKit.Label(runtime, field.Transform, "", 0, 0, 600, 104, 32, color: AppPalette.Cream);
+        lobby.NameText.RaycastTarget = false;
         lobby.PlayButton = UiKit.Button(runtime, root, "Play", 680, 1615, 360, 104, AppPalette.Coral, Pill);
         lobby.ResultText = UiKit.Label(runtime, root, "", 40, 1740, 1000, 120, 32, color: AppPalette.Cream);
         lobby.ResultText.RichText = true;
@@ -59,11 +67,11 @@ internal static class LobbyScene
         UiKit.Label(runtime, face.Transform, game.Title, 200, 40, 260, 64, 48, TextAnchor.MiddleLeft, AppPalette.Cream);
         var blurb = UiKit.Label(runtime, face.Transform, game.Blurb, 200, 110, 260, 110, 28, TextAnchor.UpperLeft);
         blurb.Wrap = true;
-        bool installed = shell.IsInstalled(game);
-        UiKit.Label(runtime, face.Transform, installed ? "ready" : "coming soon", 30, 220, 420, 50, 28, TextAnchor.MiddleLeft,
-            installed ? AppPalette.Mint : AppPalette.Label);
-        button.Interactable = installed;
-        button.DisabledColor = new Color(0.75f, 0.75f, 0.75f); // dimmed, but opaque over the chosen-card frame
+        bool ready = shell.IsReady(game);
+        UiKit.Label(runtime, face.Transform, ready ? "ready" : game.Built ? "not installed" : "coming soon", 30, 220, 420, 50, 28,
+            TextAnchor.MiddleLeft, ready ? AppPalette.Mint : AppPalette.Amber);
+        // A card that cannot be played is faded but still answers a click, with a line saying why.
+        if (!ready) face.Entity.AddComponent<CanvasGroup>().Alpha = 0.45f;
         return new GameCard(game, button, frame.Entity);
     }
 

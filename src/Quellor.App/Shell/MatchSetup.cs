@@ -13,6 +13,34 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
 
     public bool IsPvp => Kind != MatchKind.Tournament;
 
+    private bool IsBotMatch => Kind is MatchKind.WinBot or MatchKind.LoseBot;
+
+    /// <summary>The game plays the opponent itself: a bot match of a game that has a bot.</summary>
+    public bool GamePlaysOpponent => IsBotMatch && Game.HasBot;
+
+    /// <summary>The shell plays the opponent and sends its score and lives: a live match, or a bot match of a game without a bot.</summary>
+    public bool ShellPlaysOpponent => Kind == MatchKind.Live || (IsBotMatch && !Game.HasBot);
+
+    /// <summary>The bounds of a bot's score; a bot that plays to win aims at the top one, a bot that plays to lose at the bottom one.</summary>
+    public int MinScore => 10;
+
+    public int MaxScore => Kind == MatchKind.WinBot ? 400 : 100;
+
+    /// <summary>How long the match runs: a tournament with a countdown of the game's own runs that long, any other the chosen length.</summary>
+    public int LengthSeconds => Kind == MatchKind.Tournament && Game.TournamentSeconds is { } own ? own : DurationSeconds;
+
+    /// <summary>The game's own countdown ends the match; otherwise the shell ends it at its length with "FORCE_GAME_END".</summary>
+    public bool GameClockEndsMatch => Kind == MatchKind.Tournament ? Game.TournamentSeconds is not null : Game.PvpCountdown;
+
+    /// <summary>The opponent the shell plays, or null when there is none or the game plays it.</summary>
+    public SimulatedOpponent? ShellOpponent() => Kind switch
+    {
+        MatchKind.Live => new SimulatedOpponent(RoomId, OpponentPace.Live),
+        MatchKind.WinBot when ShellPlaysOpponent => new SimulatedOpponent(RoomId, OpponentPace.Toward(MaxScore, LengthSeconds)),
+        MatchKind.LoseBot when ShellPlaysOpponent => new SimulatedOpponent(RoomId, OpponentPace.Toward(MinScore, LengthSeconds)),
+        _ => null,
+    };
+
     public string OpponentName => Kind switch
     {
         MatchKind.WinBot => "Sharp Bot",
@@ -43,10 +71,11 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
                 ["userId"] = OpponentId,
                 ["userName"] = OpponentName,
                 ["userProfileImage"] = "",
-                ["minScore"] = 10,
-                ["maxScore"] = Kind == MatchKind.WinBot ? 400 : 100,
+                ["minScore"] = MinScore,
+                ["maxScore"] = MaxScore,
                 ["isWorthy"] = Kind == MatchKind.WinBot,
-                ["isAnonymous"] = Kind is MatchKind.WinBot or MatchKind.LoseBot,
+                // An opponent the shell plays reaches the game as a person's would: through the host.
+                ["isAnonymous"] = GamePlaysOpponent,
             },
             ["gamePlayDuration"] = DurationSeconds,
             ["roomId"] = RoomId,

@@ -21,7 +21,7 @@ public static class MatchSimulator
         session.Begin();
 
         // A match that never ends (a game without its end wired) must not hang the simulator.
-        double limit = app.Options.QuitAfterSeconds ?? setup.DurationSeconds + 120;
+        double limit = app.Options.QuitAfterSeconds ?? setup.LengthSeconds + 120;
         new FrameLoop(runtime, app.VirtualClock).Run(
             beforeFrame: session.Step,
             afterFrame: () => session.Result is null && runtime.Time.UnscaledTimeAsDouble < limit);

@@ -26,10 +26,13 @@ public sealed class ShellWindow
 
     public bool InMatch => session is not null;
 
+    /// <summary>The game of the match being started, until it is up; null otherwise.</summary>
+    public GameEntry? LoadingGame => session is { GameUp: false } ? session.Setup.Game : null;
+
     public int Run(IFrameDriver driver)
     {
         Open();
-        driver.Run(Step, static () => true);
+        driver.Run(Step, () => !QuitRequested);
         return AppRuntime.ExitCodeOf(driver);
     }
 
@@ -39,13 +42,22 @@ public sealed class ShellWindow
         QuellorModule.Install(Runtime, router);
         Runtime.Scenes.Registry.Register(LobbyScene.Definition(this));
         MatchKeys.Create(this);
+        LoadingCurtain.Create(this);
         if (options.Game is { } game)
             StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName));
         else ShowLobby();
     }
 
-    /// <summary>Whether a game's package is installed, so the lobby can offer it.</summary>
+    /// <summary>Whether a game's package is installed.</summary>
     public bool IsInstalled(GameEntry game) => File.Exists(Path.Combine(Runtime.DataFolder.Root, game.PackageFile));
+
+    /// <summary>Whether the lobby can offer a game: built and installed.</summary>
+    public bool IsReady(GameEntry game) => game.Built && IsInstalled(game);
+
+    /// <summary>Set by Escape in the lobby: the window closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
 
     public void StartMatch(LobbyChoice choice)
     {

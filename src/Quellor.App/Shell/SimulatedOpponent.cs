@@ -3,13 +3,14 @@ using Quellor.Engine.Randomness;
 namespace Quellor.App.Shell;
 
 /// <summary>
-/// A live opponent played by the shell: it scores a few points every second or two and now and then loses one of
-/// its three lives, the way a person's score and lives would arrive from the service. Seeded by the room id.
+/// An opponent played by the shell, as a person's score and lives would arrive from the service: it moves at
+/// its <see cref="OpponentPace"/> and has three lives. Seeded by the room id, so the same room plays the same.
 /// </summary>
-public sealed class SimulatedOpponent(string roomId)
+public sealed class SimulatedOpponent(string roomId, OpponentPace pace)
 {
     private readonly RandomStream random = new(RandomStream.SeedFrom(roomId));
     private double nextMove = 2.0;
+    private float points;
 
     public int Score { get; private set; }
 
@@ -23,13 +24,15 @@ public sealed class SimulatedOpponent(string roomId)
         while (!IsOut && matchSeconds >= nextMove)
         {
             nextMove += random.Range(1.2f, 2.8f);
-            if (random.Range(0, 100) < 8)
+            if (random.Range(0, 100) < pace.LifeLossPercent)
             {
                 Lives--;
                 sendLives(Lives);
                 continue;
             }
-            Score += random.Range(2, 7);
+            points = Math.Min(points + random.Range(pace.MinPoints, pace.MaxPoints), pace.Cap);
+            if ((int)points == Score) continue;
+            Score = (int)points;
             sendScore(Score);
         }
     }

@@ -6,7 +6,8 @@ namespace Quellor.Engine.Desktop.Input;
 
 /// <summary>
 /// The window's input: the left mouse button is the single touch, its position mapped through the letterbox
-/// into logical screen pixels; keys by the engine's key names (Escape is the back key); the window's focus.
+/// into logical screen pixels; keys by the engine's key names (Escape is the back key); the characters typed, as the
+/// keyboard layout makes them; the window's focus.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -27,6 +28,7 @@ public sealed class RaylibInput : IInputSource
         everFocused |= focused;
         state.SetFocus(focused || !everFocused);
         for (int i = 0; i < keyMap.Length; i++) state.SetKey((Key)i, Raylib.IsKeyDown(keyMap[i]));
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) state.Type(c);
     }
 
     private static KeyboardKey[] BuildKeyMap()

@@ -17,6 +17,9 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
 {
     public const int NoDisplayExitCode = 3;
 
+    /// <summary>The run went on, but the screenshot the options asked for could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 4;
+
     private bool quitRequested;
 
     /// <summary>Runs before each frame (a host delivering its calls, say).</summary>
@@ -67,6 +70,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
         var pacing = new FramePacing();
         bool screenshotTaken = options.ScreenshotPath is null;
+        int exitCode = 0;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
             pacing.Apply(runtime.Time);
@@ -82,13 +86,18 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
             if (screenshotDue)
             {
                 screenshotTaken = true;
-                runtime.Log.Info($"screenshot written to {options.ScreenshotPath}");
+                if (written) runtime.Log.Info($"screenshot written to {options.ScreenshotPath}");
+                else
+                {
+                    runtime.Log.Error($"the screenshot could not be written to {options.ScreenshotPath}");
+                    exitCode = ScreenshotFailedExitCode;
+                }
             }
             if (capture is not null) DisplaySettings.Finish(capture, written ? null : "the picture could not be written");
             clicks.Play(now, box);
             if (options.QuitAfterSeconds is { } end && now >= end && screenshotTaken) break;
             if (AfterFrame is { } after && !after()) break;
         }
-        return 0;
+        return exitCode;
     }
 }

@@ -2,7 +2,9 @@ namespace Quellor.Engine.Audio;
 
 /// <summary>
 /// Makes clips from parameters: tones, pitch sweeps, chords, noise bursts, and clips joined or layered, all at
-/// <see cref="SampleRate"/> in mono. The same parameters always give the same samples.
+/// <see cref="SampleRate"/> in mono. The same parameters always give the same samples. Each clip knows its length at
+/// once and makes its samples on first use (<see cref="AudioClip.Synthesised"/>), so making clips is cheap and a run
+/// without a sound device never synthesises them.
 /// </summary>
 public static class AudioSynth
 {
@@ -16,8 +18,13 @@ public static class AudioSynth
     public static AudioClip Sweep(float fromHz, float toHz, float seconds, Waveform wave = Waveform.Sine, Envelope? envelope = null,
         float volume = 0.6f, string name = "sweep")
     {
-        var samples = new float[Frames(seconds)];
         var env = envelope ?? Envelope.Pluck;
+        return AudioClip.Synthesised(name, Frames(seconds), () => SweepSamples(fromHz, toHz, seconds, wave, env, volume));
+    }
+
+    private static float[] SweepSamples(float fromHz, float toHz, float seconds, Waveform wave, Envelope env, float volume)
+    {
+        var samples = new float[Frames(seconds)];
         double phase = 0;
         for (int i = 0; i < samples.Length; i++)
         {
@@ -26,7 +33,7 @@ public static class AudioSynth
             phase += hz / SampleRate;
             samples[i] = Wave(wave, phase) * env.At(t, seconds) * volume;
         }
-        return new AudioClip(name, samples);
+        return samples;
     }
 
     public static AudioClip Chord(float[] frequencies, float seconds, Waveform wave = Waveform.Sine, Envelope? envelope = null,
@@ -41,8 +48,13 @@ public static class AudioSynth
     public static AudioClip Noise(float seconds, float brightness = 0.5f, Envelope? envelope = null, float volume = 0.5f,
         int seed = 1, string name = "noise")
     {
-        var samples = new float[Frames(seconds)];
         var env = envelope ?? Envelope.Pluck;
+        return AudioClip.Synthesised(name, Frames(seconds), () => NoiseSamples(seconds, brightness, env, volume, seed));
+    }
+
+    private static float[] NoiseSamples(float seconds, float brightness, Envelope env, float volume, int seed)
+    {
+        var samples = new float[Frames(seconds)];
         uint state = (uint)seed | 1u;
         float smoothing = Math.Clamp(brightness, 0.01f, 1f), last = 0;
         for (int i = 0; i < samples.Length; i++)
@@ -54,36 +66,52 @@ public static class AudioSynth
             last += (white - last) * smoothing;
             samples[i] = last * env.At(i / (float)SampleRate, seconds) * volume;
         }
-        return new AudioClip(name, samples);
+        return samples;
     }
 
     /// <summary>Clips one after another.</summary>
     public static AudioClip Sequence(string name, params AudioClip[] clips)
     {
-        var samples = new List<float>();
-        foreach (var clip in clips) samples.AddRange(Mono(clip));
-        return new AudioClip(name, samples.ToArray());
+        int length = 0;
+        foreach (var clip in clips) length += MonoFrames(clip);
+        return AudioClip.Synthesised(name, length, () =>
+        {
+            var samples = new float[length];
+            int at = 0;
+            foreach (var clip in clips)
+            {
+                var mono = Mono(clip);
+                mono.CopyTo(samples, at);
+                at += mono.Length;
+            }
+            return samples;
+        });
     }
 
     /// <summary>Clips played together, as long as the longest, clipped to [−1, 1].</summary>
     public static AudioClip Mix(string name, params AudioClip[] clips)
     {
         int length = 0;
-        foreach (var clip in clips) length = Math.Max(length, clip.FrameCount);
-        var samples = new float[length];
-        foreach (var clip in clips)
+        foreach (var clip in clips) length = Math.Max(length, MonoFrames(clip));
+        return AudioClip.Synthesised(name, length, () =>
         {
-            var mono = Mono(clip);
-            for (int i = 0; i < mono.Length; i++) samples[i] += mono[i];
-        }
-        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
-        return new AudioClip(name, samples);
+            var samples = new float[length];
+            foreach (var clip in clips)
+            {
+                var mono = Mono(clip);
+                for (int i = 0; i < mono.Length; i++) samples[i] += mono[i];
+            }
+            for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
+            return samples;
+        });
     }
+
+    private static int MonoFrames(AudioClip clip) => (int)((long)clip.FrameCount * SampleRate / clip.SampleRate);
 
     private static float[] Mono(AudioClip clip)
     {
         if (clip.Channels == 1 && clip.SampleRate == SampleRate) return clip.Samples;
-        var mono = new float[(int)((long)clip.FrameCount * SampleRate / clip.SampleRate)];
+        var mono = new float[MonoFrames(clip)];
         for (int i = 0; i < mono.Length; i++)
         {
             int frame = (int)((long)i * clip.SampleRate / SampleRate);
@@ -94,7 +122,8 @@ public static class AudioSynth
         return mono;
     }
 
-    private static int Frames(float seconds)
+    /// <summary>How many frames a sound of <paramref name="seconds"/> takes at <see cref="SampleRate"/>.</summary>
+    public static int Frames(float seconds)
     {
         if (!(seconds > 0) || float.IsInfinity(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds), "a sound needs a positive length");
         return Math.Max(1, (int)(seconds * SampleRate));

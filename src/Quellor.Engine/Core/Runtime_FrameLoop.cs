@@ -41,6 +41,7 @@ public sealed partial class Runtime
         AdvanceTime();
         Scenes.ApplyPending();
         MainThread.Drain(this);
+        Input.ClearTyped();
         InputSource?.Poll(Input);
         if (Input.FocusChanged) AnnounceFocus(Input.HasFocus);
         for (int i = 0; i < inputSystems.Count; i++) RunInputSystem(inputSystems[i]);

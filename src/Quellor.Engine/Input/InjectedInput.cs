@@ -11,6 +11,7 @@ public sealed class InjectedInput : IInputSource
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly HashSet<Key> keys = new();
     private readonly HashSet<Key> tappedKeys = new();
+    private readonly System.Text.StringBuilder typing = new();
     private Vector2 position = new(InputState.ScreenWidth / 2, InputState.ScreenHeight / 2);
     private bool pressed;
     private bool tapPending;
@@ -45,6 +46,9 @@ public sealed class InjectedInput : IInputSource
     /// <summary>Down for one frame, then up.</summary>
     public void TapKey(Key key) => tappedKeys.Add(key);
 
+    /// <summary>These characters arrive as typed text at the next poll, as a keyboard would type them.</summary>
+    public void Type(string text) => typing.Append(text);
+
     public void Poll(InputState state)
     {
         if (tapPending)
@@ -59,5 +63,12 @@ public sealed class InjectedInput : IInputSource
         foreach (var key in AllKeys)
             state.SetKey(key, keys.Contains(key) || tappedKeys.Contains(key));
         tappedKeys.Clear();
+        for (int i = 0; i < typing.Length; i++)
+        {
+            char c = typing[i];
+            if (char.IsHighSurrogate(c) && i + 1 < typing.Length) state.Type(char.ConvertToUtf32(c, typing[++i]));
+            else state.Type(c);
+        }
+        typing.Clear();
     }
 }

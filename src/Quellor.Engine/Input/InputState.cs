@@ -16,6 +16,12 @@ public sealed class InputState
     private readonly bool[] up = new bool[KeyCount];
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    /// <summary>At most this many characters are kept from one frame's typing; more in one frame are dropped.</summary>
+    public const int MaxTypedPerFrame = 64;
+
+    private readonly char[] typed = new char[MaxTypedPerFrame];
+    private int typedCount;
+
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>The pointer went down this frame.</summary>
@@ -45,6 +51,23 @@ public sealed class InputState
     public bool KeyHeld(Key key) => held[(int)key];
 
     public bool KeyUp(Key key) => up[(int)key];
+
+    /// <summary>
+    /// The characters typed this frame, in order, as the keyboard layout makes them (shift, dead keys and all):
+    /// what a text field should read, rather than key codes. Control characters are not in it.
+    /// </summary>
+    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
+
+    /// <summary>Sources call this for each character typed since the last poll (a code point; UTF-16 inside).</summary>
+    public void Type(int codepoint)
+    {
+        if (!System.Text.Rune.TryCreate(codepoint, out var rune) || System.Text.Rune.IsControl(rune)) return;
+        if (typedCount + rune.Utf16SequenceLength > typed.Length) return;
+        typedCount += rune.EncodeToUtf16(typed.AsSpan(typedCount));
+    }
+
+    /// <summary>Forgets last frame's typing; the frame loop calls it before the source is polled.</summary>
+    public void ClearTyped() => typedCount = 0;
 
     /// <summary>Sources call this once a frame with the current raw state; edges are derived here.</summary>
     public void SetPointer(Vector2 position, bool pressed)

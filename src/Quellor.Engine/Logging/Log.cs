@@ -23,8 +23,13 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Longer messages (a host's 1 MiB line, say) are cut to this many characters, saying how long they were.</summary>
+    public const int MaxMessageChars = 8192;
+
     public void Write(LogLevel level, string message)
     {
+        if (message.Length > MaxMessageChars)
+            message = string.Concat(message.AsSpan(0, MaxMessageChars), $"... [cut: {message.Length} characters in all]");
         lock (gate)
         {
             foreach (var sink in sinks)

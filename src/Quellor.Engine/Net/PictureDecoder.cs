@@ -15,6 +15,13 @@ internal static class PictureDecoder
     public static PixelImage Decode(byte[] bytes)
     {
         if (!bytes.AsSpan().StartsWith(pngSignature) && !bytes.AsSpan().StartsWith(jpegSignature)) throw NotAnImage();
+        // A PNG says its size in its first chunk; read there, a huge claim is "too large" whatever follows it.
+        if (bytes.AsSpan().StartsWith(pngSignature) && bytes.Length >= 24 && bytes.AsSpan(12, 4).SequenceEqual("IHDR"u8))
+        {
+            uint width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
+            uint height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
+            if (width > MaxSide || height > MaxSide) throw new PictureDownloadFailure($"too large ({width} x {height} pixels)");
+        }
         var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false)) ?? throw NotAnImage();
         if (info.Width > MaxSide || info.Height > MaxSide)
             throw new PictureDownloadFailure($"too large ({info.Width} x {info.Height} pixels)");

@@ -13,6 +13,8 @@ public sealed class PictureDownloader
 {
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
 
+    public const int MaxRedirects = 5;
+
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     // One client for the process: sockets are pooled and reused, and connections are renewed now and then so
@@ -20,6 +22,7 @@ public sealed class PictureDownloader
     private static readonly Lazy<HttpClient> sharedClient = new(() => new HttpClient(new SocketsHttpHandler
     {
         ConnectTimeout = DefaultTimeout,
+        AllowAutoRedirect = false, // followed here, so a redirect elsewhere than http or https is refused by name
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
     })
     {
@@ -72,7 +75,17 @@ public sealed class PictureDownloader
     private async Task<PixelImage> FetchImageAsync(Uri uri)
     {
         using var limit = new CancellationTokenSource(timeout);
-        using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+        var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+        for (int redirects = 0; (int)response.StatusCode is >= 300 and < 400 && response.Headers.Location is { } location; redirects++)
+        {
+            response.Dispose();
+            if (redirects == MaxRedirects) throw new PictureDownloadFailure($"more than {MaxRedirects} redirects");
+            uri = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+                throw new PictureDownloadFailure($"redirected to unsupported scheme '{uri.Scheme}'");
+            response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+        }
+        using var answer = response;
         if (!response.IsSuccessStatusCode)
             throw new PictureDownloadFailure($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd());
         if (response.Content.Headers.ContentLength > maxBytes) throw TooLarge();

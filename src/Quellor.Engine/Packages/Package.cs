@@ -1,6 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Scenes;
 using Quellor.Engine.SceneFiles;
+using Quellor.Engine.Storage;
 
 namespace Quellor.Engine.Packages;
 
@@ -47,12 +48,11 @@ public sealed class Package
         byte[] bytes;
         try
         {
-            var file = new FileInfo(source);
-            if (!file.Exists) return PackageOpenResult.Refused(source, "there is no such file");
-            if (file.Length > limits.MaxFileBytes)
-                return PackageOpenResult.Refused(source, $"the file has {file.Length} bytes, more than the {limits.MaxFileBytes} allowed");
-            // Read at most one byte past the cap: a device that reports no length (/dev/zero) must not fill memory.
-            using var stream = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Only a regular file, checked without blocking: a named pipe or a device would hang or never end.
+            using var stream = RegularFile.OpenRead(source);
+            if (stream.Length > limits.MaxFileBytes)
+                return PackageOpenResult.Refused(source, $"the file has {stream.Length} bytes, more than the {limits.MaxFileBytes} allowed");
+            // Read at most one byte past the cap, in case the file grows while it is read.
             var buffer = new MemoryStream();
             var chunk = new byte[81920];
             int read;
@@ -64,6 +64,10 @@ public sealed class Package
             }
             bytes = buffer.ToArray();
         }
+        catch (FileNotFoundException)
+        {
+            return PackageOpenResult.Refused(source, "there is no such file");
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return PackageOpenResult.Refused(source, $"the file cannot be read: {ex.Message}");
@@ -74,7 +78,8 @@ public sealed class Package
     /// <summary>Opens a package already in memory; <paramref name="source"/> names it in messages.</summary>
     public static PackageOpenResult FromBytes(byte[] zip, string source, ComponentTypeRegistry types, PackageLimits? limits = null)
     {
-        return Load(() => PackageArchive.Read(zip, limits ?? PackageLimits.Default), source, types);
+        limits ??= PackageLimits.Default;
+        return Load(() => PackageArchive.Read(zip, limits), source, types, limits);
     }
 
     /// <summary>
@@ -84,13 +89,22 @@ public sealed class Package
     public static PackageOpenResult FromFolder(string folder, ComponentTypeRegistry types, PackageLimits? limits = null)
     {
         var source = System.IO.Path.GetFullPath(folder);
-        return Load(() => PackageFolder.Read(source, limits ?? PackageLimits.Default), source, types);
+        limits ??= PackageLimits.Default;
+        return Load(() => PackageFolder.Read(source, limits), source, types, limits);
     }
 
-    private static PackageOpenResult Load(Func<Dictionary<string, byte[]>> readEntries, string source, ComponentTypeRegistry types)
+    private static PackageOpenResult Load(Func<Dictionary<string, byte[]>> readEntries, string source, ComponentTypeRegistry types,
+        PackageLimits limits)
     {
-        try { return PackageOpenResult.Opened(PackageLoader.Load(readEntries(), source, types)); }
+        try { return PackageOpenResult.Opened(PackageLoader.Load(readEntries(), source, types, limits)); }
         catch (InvalidPackageException ex) { return PackageOpenResult.Refused(source, ex.Message); }
+        // Whatever else a malformed file makes the readers throw (a zip whose end record miscounts its entries, text
+        // that is not UTF-8) is still a package that cannot be opened, never a failure of the caller.
+        catch (Exception ex) when (ex is InvalidDataException or InvalidOperationException or ArgumentException or FormatException
+                                       or System.Text.Json.JsonException or IOException or NotSupportedException or OverflowException)
+        {
+            return PackageOpenResult.Refused(source, $"it is malformed ({ex.GetType().Name}: {ex.Message})");
+        }
     }
 
     /// <summary>Makes the package's scenes loadable in <paramref name="runtime"/> by path or name.</summary>

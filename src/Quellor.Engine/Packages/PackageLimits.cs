@@ -16,4 +16,10 @@ public sealed record PackageLimits
     public long MaxTotalBytes { get; init; } = 64L << 20;
 
     public int MaxEntries { get; init; } = 1024;
+
+    /// <summary>
+    /// Entities one scene or template file may describe (children included). A few kilobytes of zip can inflate to a
+    /// million tiny entities; the games' own scenes hold a few hundred.
+    /// </summary>
+    public int MaxEntitiesPerFile { get; init; } = 10_000;
 }

@@ -4,22 +4,59 @@ namespace Quellor.Engine.Rendering;
 /// A picture as plain RGBA8 pixels, rows top to bottom. Decoded files, downloads and pictures drawn by code all
 /// arrive as this; the window backend turns it into a GPU texture, headless runs just keep it.
 /// </summary>
+/// <remarks>
+/// A picture made by <see cref="Painted"/> holds only its size and how to paint it until something first reads or
+/// writes its pixels (in practice, the window uploading it): a headless run, which draws nothing, paints nothing.
+/// </remarks>
 public sealed class PixelImage
 {
+    private readonly object? paintGate;
+    private Action<PixelImage>? paint;
+    private byte[]? rgba;
+
     public PixelImage(int width, int height, byte[]? rgba = null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a picture needs a positive size");
+        CheckSize(width, height);
         Width = width;
         Height = height;
-        Rgba = rgba ?? new byte[width * height * 4];
-        if (Rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        this.rgba = rgba ?? new byte[width * height * 4];
+        if (this.rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+    }
+
+    private PixelImage(int width, int height, Action<PixelImage> paint)
+    {
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        this.paint = paint;
+        paintGate = new object();
+    }
+
+    /// <summary>
+    /// A picture painted by <paramref name="paint"/> on first use of its pixels, on whichever thread uses them first.
+    /// <paramref name="paint"/> gets a blank picture of the same size to paint into and must depend on nothing but
+    /// its own inputs, since when it runs is not known.
+    /// </summary>
+    public static PixelImage Painted(int width, int height, Action<PixelImage> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new PixelImage(width, height, paint);
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a picture needs a positive size");
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
-    public byte[] Rgba { get; }
+    /// <summary>The pixels; a picture not painted yet is painted now.</summary>
+    public byte[] Rgba => Volatile.Read(ref rgba) ?? PaintNow();
+
+    /// <summary>False while a <see cref="Painted"/> picture has not been painted yet.</summary>
+    public bool IsPainted => Volatile.Read(ref rgba) is not null;
 
     /// <summary>Bumped by code that changes the pixels, so the backend knows to upload them again.</summary>
     public int Version { get; private set; }
@@ -28,17 +65,36 @@ public sealed class PixelImage
 
     public Color GetPixel(int x, int y)
     {
+        var pixels = Rgba;
         int i = (y * Width + x) * 4;
-        return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color c)
     {
+        var pixels = Rgba;
         int i = (y * Width + x) * 4;
-        Rgba[i] = ToByte(c.R);
-        Rgba[i + 1] = ToByte(c.G);
-        Rgba[i + 2] = ToByte(c.B);
-        Rgba[i + 3] = ToByte(c.A);
+        pixels[i] = ToByte(c.R);
+        pixels[i + 1] = ToByte(c.G);
+        pixels[i + 2] = ToByte(c.B);
+        pixels[i + 3] = ToByte(c.A);
+    }
+
+    // The painting goes into a picture of its own and is published whole, so a second thread asking meanwhile
+    // waits for it instead of seeing half a picture.
+    private byte[] PaintNow()
+    {
+        lock (paintGate!)
+        {
+            if (rgba is null)
+            {
+                var canvas = new PixelImage(Width, Height);
+                paint!(canvas);
+                paint = null;
+                Volatile.Write(ref rgba, canvas.rgba);
+            }
+            return rgba!;
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -4,7 +4,8 @@ namespace Quellor.Engine.Rendering;
 
 /// <summary>
 /// White procedural sprites (tint them with the renderer's colour), one world unit across at scale 1 unless a
-/// size says otherwise. Pictures are made at a resolution that stays smooth on a phone-sized screen.
+/// size says otherwise. Pictures are made at a resolution that stays smooth on a phone-sized screen, and painted only
+/// when first drawn (<see cref="PixelImage.Painted"/>).
 /// </summary>
 public static class Sprites
 {
@@ -50,8 +51,7 @@ public static class Sprites
 
     private static Sprite Make(int width, int height, string name, Action<PixelImage> paint, float? ppu = null)
     {
-        var image = new PixelImage(width, height);
-        paint(image);
+        var image = PixelImage.Painted(width, height, paint);
         return new Sprite(image, 0, 0, width, height, Centre, ppu ?? width) { Name = name };
     }
 }

@@ -7,7 +7,8 @@ namespace Quellor.Engine.SceneFiles;
 /// Checks a package's template and scene files into plans. Shared template files go first; each scene then sees
 /// its own templates and the shared ones, which must not share a name.
 /// </summary>
-internal sealed class SceneFileCompiler(ComponentTypeRegistry types, PackageData data, IReadOnlyDictionary<string, byte[]> entries)
+internal sealed class SceneFileCompiler(ComponentTypeRegistry types, PackageData data, IReadOnlyDictionary<string, byte[]> entries,
+    int maxEntitiesPerFile)
 {
     private Dictionary<string, DataTemplate> shared = new(StringComparer.Ordinal);
 
@@ -23,7 +24,7 @@ internal sealed class SceneFileCompiler(ComponentTypeRegistry types, PackageData
                 var document = ContentJson.Parse(entries[path], path);
                 documents.Add(document);
                 ContentJson.CheckKeys(document.RootElement, path, "templates");
-                drafts.AddRange(new SceneFileReader(types, path).ReadTemplates(document.RootElement));
+                drafts.AddRange(new SceneFileReader(types, path, maxEntitiesPerFile).ReadTemplates(document.RootElement));
             }
             shared = Index(drafts, new Dictionary<string, DataTemplate>(StringComparer.Ordinal), "the shared template files");
             foreach (var draft in drafts) draft.Bind(types, data, shared);
@@ -40,7 +41,7 @@ internal sealed class SceneFileCompiler(ComponentTypeRegistry types, PackageData
         using var document = ContentJson.Parse(entries[path], path);
         var root = document.RootElement;
         ContentJson.CheckKeys(root, path, "templates", "entities");
-        var reader = new SceneFileReader(types, path);
+        var reader = new SceneFileReader(types, path, maxEntitiesPerFile);
         var localDrafts = reader.ReadTemplates(root);
         var templates = Index(localDrafts, new Dictionary<string, DataTemplate>(shared, StringComparer.Ordinal), path);
         var entities = reader.ReadEntities(root);

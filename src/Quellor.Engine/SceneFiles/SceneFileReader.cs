@@ -8,8 +8,10 @@ namespace Quellor.Engine.SceneFiles;
 /// Reads the entity trees of a scene or template file into plans: names, tags, active flags, transforms,
 /// children and components by registered name. Every key is checked, so a misspelt one is an error.
 /// </summary>
-internal sealed class SceneFileReader(ComponentTypeRegistry types, string file)
+internal sealed class SceneFileReader(ComponentTypeRegistry types, string file, int maxEntities)
 {
+    private int entities;
+
     /// <summary>The scene's entities under "entities", all in one reference scope.</summary>
     public PlanDraft ReadEntities(JsonElement root)
     {
@@ -38,6 +40,7 @@ internal sealed class SceneFileReader(ComponentTypeRegistry types, string file)
     private EntityPlan ReadEntity(JsonElement json, EntityPlan? parent, PlanDraft draft, string where, bool templateRoot)
     {
         ContentJson.CheckKeys(json, where, "name", "tag", "active", "position", "rotation", "scale", "components", "children");
+        if (++entities > maxEntities) throw new InvalidPackageException($"{file} describes more than the {maxEntities} entities a file may hold");
         var name = ContentJson.OptionalString(json, "name", where) ?? throw new InvalidPackageException($"{where} has no 'name'");
         var path = parent is null ? name : $"{parent.Path}/{name}";
         where = templateRoot ? $"{file}: template '{name}'" : $"{file}: entity '{path}'";

@@ -40,9 +40,12 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
         }
         catch (Exception ex) when (SettingsDatabase.MeansBrokenFile(ex))
         {
-            string aside = BrokenFileMover.MoveAside(path, DateTime.UtcNow);
-            log.Error($"settings store '{path}' could not be opened ({ex.Message}); " +
-                $"moved it aside to '{aside}' and started a fresh store");
+            // Only what is really there is moved, and the log says what happened; a failure that left nothing to
+            // move (a folder that refuses new files, say) goes to the caller, which plays on memory.
+            string what = Directory.Exists(path) ? "it is a folder, not a file" : ex.Message;
+            string? aside = BrokenFileMover.MoveAside(path, DateTime.UtcNow);
+            if (aside is null) throw;
+            log.Error($"settings store '{path}' could not be opened ({what}); moved it aside to '{aside}' and started a fresh store");
             return Load(path, log);
         }
     }

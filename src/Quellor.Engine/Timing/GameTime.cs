@@ -49,6 +49,12 @@ public sealed class GameTime
     /// <summary>True when the last frame was longer than <see cref="MaximumDeltaTime"/> and time was dropped.</summary>
     public bool DroppedTime { get; internal set; }
 
+    /// <summary>
+    /// Seconds on the clock's monotonic counter, neither scaled nor clamped: unlike the wall clock it never jumps
+    /// (daylight saving, a user setting the time), so spans of real time are measured on it.
+    /// </summary>
+    public double ClockSeconds => Clock.Seconds;
+
     /// <summary>Local wall-clock date-time in 100 ns ticks, from the same clock as frame time.</summary>
     public long LocalTicks => Clock.LocalTicks;
 

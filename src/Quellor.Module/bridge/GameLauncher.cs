@@ -45,9 +45,10 @@ public sealed class GameLauncher : Component
 
     protected override void OnUpdate()
     {
-        // The always-present debug button: it repeats the test-mode start, so it does something only in test mode.
+        // The debug button repeats the test-mode start, so it is drawn only in test mode: the launcher is kept
+        // across scenes, and a button that does nothing would sit over every later scene, a host's own included.
         overlay ??= Overlay.For(Runtime);
-        if (overlay.Button(DebugButton, "Click")) LoadTestPackage();
+        if (EnableTestMode && overlay.Button(DebugButton, "Click")) LoadTestPackage();
         // Here, after the new scene's components were created and started: a fault in either means it did not come up.
         if (pendingLoad is { IsDone: true }) JudgeLoad();
     }

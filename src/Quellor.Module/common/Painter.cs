@@ -6,12 +6,20 @@ namespace Quellor.Module.Common;
 /// Paints pictures pixel by pixel from a colour function over unit coordinates (x right, y up, both in [0, 1]),
 /// four samples a pixel so edges come out smooth.
 /// </summary>
+/// <remarks>
+/// A picture is painted when it is first drawn, never in a headless run (<see cref="PixelImage.Painted"/>), and
+/// its rows are painted in parallel, so the colour function must depend on nothing but its arguments and what it
+/// captured. Keep painted pictures in a cache of the process (see <c>UiShapes</c>), so a scene made again draws the
+/// same pictures instead of painting new ones.
+/// </remarks>
 public static class Painter
 {
-    public static PixelImage Paint(int width, int height, Func<float, float, Color> shade)
+    public static PixelImage Paint(int width, int height, Func<float, float, Color> shade) =>
+        PixelImage.Painted(width, height, image => Parallel.For(0, height, py => PaintRow(image, py, shade)));
+
+    private static void PaintRow(PixelImage image, int py, Func<float, float, Color> shade)
     {
-        var image = new PixelImage(width, height);
-        for (int py = 0; py < height; py++)
+        int width = image.Width, height = image.Height;
         for (int px = 0; px < width; px++)
         {
             var sum = default(Color);
@@ -24,8 +32,6 @@ public static class Painter
             }
             image.SetPixel(px, py, sum.A <= 0 ? default : new Color(sum.R / sum.A, sum.G / sum.A, sum.B / sum.A, sum.A / 4f));
         }
-        image.MarkChanged();
-        return image;
     }
 
     /// <summary>Lays <paramref name="top"/> over <paramref name="under"/> by its alpha.</summary>

@@ -5,6 +5,8 @@ namespace Zembra;
 
 /// <summary>
 /// The match countdown every timed game shares: it counts whole seconds of the local wall clock from its start,
+/// the wall clock read once at the start and carried on by the monotonic clock (so a daylight-saving change or a
+/// clock set by hand neither ends a match nor adds an hour),
 /// shows the time left as "mm : ss" and runs its end action once when the time is up. The copies differ only in
 /// what they do each running frame (<see cref="OnRemainingTimeComputed"/>), at the end (<see cref="OnTimeUp"/>)
 /// and in the operations they offer.
@@ -25,6 +27,10 @@ public abstract class MatchCountdown : Component
     /// <summary>The wall-clock second the countdown started at (whole seconds since 0001-01-01, local time).</summary>
     public long startTicks;
 
+    // The wall clock and the monotonic clock at the start; "now" is the first carried on by the second.
+    private long startWallTicks;
+    private double startClockSeconds;
+
     /// <summary>Where the time is shown; when the scene sets none, the text element on the countdown's own entity.</summary>
     public Text? timerText;
 
@@ -35,7 +41,9 @@ public abstract class MatchCountdown : Component
     /// <summary>Restarts the count from the full total.</summary>
     public void StartCountDown()
     {
-        startTicks = GetTicksInSeconds();
+        startWallTicks = Time.LocalTicks;
+        startClockSeconds = Time.ClockSeconds;
+        startTicks = startWallTicks / TimeSpan.TicksPerSecond;
         if (currentTimeState != TimerState.Run) currentTimeState = TimerState.Run;
     }
 
@@ -113,5 +121,6 @@ public abstract class MatchCountdown : Component
         if (timerText is not null) timerText.Content = time;
     }
 
-    private long GetTicksInSeconds() => Time.LocalTicks / TimeSpan.TicksPerSecond;
+    private long GetTicksInSeconds() =>
+        (startWallTicks + (long)Math.Round((Time.ClockSeconds - startClockSeconds) * TimeSpan.TicksPerSecond)) / TimeSpan.TicksPerSecond;
 }

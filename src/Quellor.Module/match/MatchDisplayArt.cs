@@ -4,8 +4,8 @@ using Quellor.Engine.Rendering;
 namespace Zembra;
 
 /// <summary>
-/// The match display's pictures, drawn in code once per process and shared: life hearts, the round mask over
-/// avatars, the time pill and the soft shadow under the bar. Heart colours are baked in, so a game that swaps
+/// The match display's pictures, drawn in code once per process, when first drawn, and shared: life hearts, the
+/// round mask over avatars, the time pill and the soft shadow under the bar. Heart colours are baked in, so a game that swaps
 /// life sprites (rather than tints) can use the same two.
 /// </summary>
 public static class MatchDisplayArt
@@ -27,10 +27,12 @@ public static class MatchDisplayArt
     /// <summary>Dark at the top, clear at the bottom: lifts the bar off the game under it.</summary>
     public static Sprite Shadow { get; } = ShadowStrip();
 
-    private static Sprite Heart(Color color, bool withShine)
+    private static Sprite Heart(Color color, bool withShine) =>
+        WholeCentred(PixelImage.Painted(HeartSize, HeartSize, image => PaintHeart(image, color, withShine)));
+
+    private static void PaintHeart(PixelImage image, Color color, bool withShine)
     {
         // A square turned on its corner with a circle on each upper edge; s is the square's side.
-        var image = new PixelImage(HeartSize, HeartSize);
         float s = HeartSize / 1.75f, half = HeartSize / 2f;
         float lobe = s / (2 * MathF.Sqrt(2));
         float cy = half + 0.073f * s;
@@ -39,7 +41,6 @@ public static class MatchDisplayArt
         ImagePainter.FillCircle(image, half + lobe, cy - lobe, s / 2, Color.White);
         Recolour(image, color);
         if (withShine) ImagePainter.FillCircle(image, half - lobe - s * 0.12f, cy - lobe - s * 0.1f, s * 0.14f, Color.White.WithAlpha(0.45f));
-        return WholeCentred(image);
     }
 
     /// <summary>Keeps each pixel's coverage and gives it <paramref name="color"/>, so overlapping shapes blend as one.</summary>
@@ -51,9 +52,10 @@ public static class MatchDisplayArt
         image.MarkChanged();
     }
 
-    private static Sprite Mask()
+    private static Sprite Mask() => WholeCentred(PixelImage.Painted(MaskSize, MaskSize, PaintMask));
+
+    private static void PaintMask(PixelImage image)
     {
-        var image = new PixelImage(MaskSize, MaskSize);
         float radius = MaskSize / 2f;
         for (int y = 0; y < MaskSize; y++)
             for (int x = 0; x < MaskSize; x++)
@@ -62,15 +64,10 @@ public static class MatchDisplayArt
                 image.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp(outside + 0.5f, 0f, 1f)));
             }
         image.MarkChanged();
-        return WholeCentred(image);
     }
 
-    private static Sprite ShadowStrip()
-    {
-        var image = new PixelImage(1, 32);
-        ImagePainter.FillVerticalGradient(image, MatchDisplayPalette.Shadow, MatchDisplayPalette.Shadow.WithAlpha(0));
-        return WholeCentred(image);
-    }
+    private static Sprite ShadowStrip() => WholeCentred(PixelImage.Painted(1, 32,
+        image => ImagePainter.FillVerticalGradient(image, MatchDisplayPalette.Shadow, MatchDisplayPalette.Shadow.WithAlpha(0))));
 
     private static Sprite WholeCentred(PixelImage image) => Sprite.FromImage(image, image.Width);
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Quellor.App.Cli;
+using Quellor.App.Shell;
 
 namespace Quellor.App.Tests.Cli;
 
@@ -104,6 +105,20 @@ public sealed class CommandLineTests
         foreach (var flag in new[] { "--host", "--headless", "--window", "--demo", "--screenshot", "--click-at", "--fast",
                      "--exit-on-close", "--autoplay", "--game", "--mode", "--duration", "--name", "--seed", "--quit-after", "--data-dir" })
             Assert.Contains(flag, stdout);
+    }
+
+    [Fact]
+    public void Help_says_which_games_are_built_and_a_game_still_to_come_is_refused_by_name()
+    {
+        string gameLine = Run("--help").Out.Split('\n').Single(l => l.TrimStart().StartsWith("--game", StringComparison.Ordinal));
+        var toCome = gameLine[gameLine.IndexOf("still to come", StringComparison.Ordinal)..];
+        foreach (var game in GameCatalog.Games)
+            Assert.True(game.Built == !toCome.Contains(game.Name), $"{game.Name} is {(game.Built ? "" : "not ")}built: {gameLine}");
+
+        if (GameCatalog.Games.FirstOrDefault(g => !g.Built) is not { } unbuilt) return;
+        var (code, _, stderr) = Run("--game", unbuilt.Name);
+        Assert.Equal(2, code);
+        Assert.Contains($"{unbuilt.Title} is not built yet", stderr);
     }
 
     [Fact]

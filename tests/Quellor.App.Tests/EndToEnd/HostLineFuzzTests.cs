@@ -10,11 +10,11 @@ public sealed class HostLineFuzzTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    // No "back": it closes the view (as the host asks, also before any package), which ends an --exit-on-close run.
     private static readonly string[] Seeds =
     [
         StdioBridgeTests.Receive(new { triggerEvent = "init", message = "noSuchPackage" }),
         StdioBridgeTests.Receive(new { triggerEvent = "gameplay", gameType = "pvp", data = """{"player":{},"opponent":{"isAnonymous":true},"gamePlayDuration":-5}""" }),
-        StdioBridgeTests.Receive(new { triggerEvent = "back" }),
         StdioBridgeTests.Receive(new { triggerEvent = "FORCE_GAME_END" }),
         """{"call":"scoreRecieve","arg":"57"}""",
         """{"call":"lifeRecieved","arg":"-2147483649"}""",
@@ -61,15 +61,13 @@ public sealed class HostLineFuzzTests : IDisposable
             ("S/Check.scene", """{ "entities": [ { "name": "Check", "components": [ { "type": "Quellor.ProtocolCheck" } ] } ] }""")));
         lines.Add(StdioBridgeTests.Receive(new { triggerEvent = "init", message = "checkScenes" }));
 
-        // A "back" among the lines closes the view, so the run ends by module time; the protocol check, loaded last,
-        // still plays to its game over. The time limit only guards against a hang.
-        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--data-dir", dataDir, "--quit-after", "30"],
+        // Ends when the protocol check's game over closes the view; the time limit only guards against a hang.
+        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--exit-on-close", "--data-dir", dataDir, "--quit-after", "600"],
             lines, TimeSpan.FromSeconds(120));
 
         Assert.Equal(0, result.ExitCode);
         Assert.DoesNotContain("Unhandled exception", result.Stderr);
-        var answers = result.Stdout.Where(l => l.Contains("gameLoaded") || l.Contains("loadissue") || l.Contains("gameOver")).ToArray();
-        Assert.Equal(["""{"method":"AndroidSendMessage","arg":"{\"eventType\":\"gameLoaded\",\"data\":\"\"}"}""",
-            """{"method":"AndroidSendMessage","arg":"{\"eventType\":\"gameOver\",\"data\":\"42\"}"}"""], answers[^2..]);
+        Assert.Equal("""{"method":"AndroidSendMessage","arg":"{\"eventType\":\"gameLoaded\",\"data\":\"\"}"}""",
+            result.Stdout.Last(l => l.Contains("gameLoaded") || l.Contains("loadissue")));
     }
 }

@@ -82,4 +82,17 @@ public sealed class StdioBridgeTests : IDisposable
             result.Stdout);
         Assert.Contains("#### 5 quellor on react back button", result.Stderr);
     }
+
+    [Fact]
+    public void Fast_with_an_open_idle_stdin_never_runs_slower_than_real_time()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--data-dir", dataDir, "--quit-after", "3"],
+            [Receive(new { triggerEvent = "init", message = "checkScenes" })], TimeSpan.FromSeconds(60), closeStdin: false);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains(Sent("""{"eventType":"gameOver","data":"57"}"""), result.Stdout);
+        // 3 s of module time; with waits of 100 ms a frame it took about 18 s. The margin is the app's start-up.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 9);
+    }
 }

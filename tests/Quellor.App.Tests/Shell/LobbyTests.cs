@@ -3,6 +3,7 @@ using Quellor.App.Shell;
 using Quellor.Engine.Hosting;
 using Quellor.Engine.Storage;
 using Quellor.Engine.Tests.Packages;
+using Quellor.Engine.Input;
 using Quellor.Engine.UI;
 
 namespace Quellor.App.Tests.Shell;
@@ -61,24 +62,107 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
-    public void A_game_without_a_package_cannot_be_chosen()
+    public void From_play_until_the_game_is_up_a_loading_curtain_covers_the_screen()
     {
-        Tap(800, 400); // the second card: no package installed
+        Assert.Null(h.Runtime.Find("loading curtain")); // found only while shown
+
+        h.Input.Tap(new Vector2(860, 1667)); // "Play"
+        Frames(2);
+        var curtain = h.Runtime.Find("loading curtain");
+        Assert.NotNull(curtain);
+        Assert.Contains(curtain.GetComponentsInChildren<Text>(), t => t.Content == "Corvane");
+        Assert.Null(h.Runtime.Find("Check"));
+
+        Assert.True(h.RunUntil(() => { shell.Step(); return h.Runtime.Find("loading curtain") is null; }, maxFrames: 30));
+        Assert.Equal("Check", h.Runtime.Find("Check")?.Name);
+    }
+
+    [Theory]
+    [InlineData(800, 400, "Dellisk is not installed")] // built, but no package in this data folder
+    [InlineData(280, 720, "Quadrel is coming soon")]
+    public void A_game_that_cannot_be_played_is_faded_and_a_click_on_it_says_why(float x, float y, string says)
+    {
+        Tap(x, y);
         Assert.Equal("corvane", h.Runtime.Settings.GetString("shell.game", "corvane"));
-        Assert.False(h.Runtime.Find("dellisk frame")?.ActiveSelf ?? false);
+        Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content.Contains(says));
+        string game = says.Split(' ')[0].ToLowerInvariant();
+        Assert.Equal(0.45f, h.Runtime.Find(game)!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Null(h.Runtime.Find("corvane")!.GetComponent<CanvasGroup>());
     }
 
     [Fact]
-    public void The_name_is_typed_with_the_keys()
+    public void A_tournament_of_a_game_with_its_own_countdown_shows_that_length_and_takes_no_other()
     {
-        Tap(340, 1667); // the name field
-        h.Input.TapKey(Quellor.Engine.Input.Key.Backspace);
+        File.Copy(Path.Combine(dataDir, "corvaneScenes"), Path.Combine(dataDir, "delliskScenes"));
+        h.Runtime.Scenes.Load("ShellLobby");
+        Frames(3);
+        Tap(800, 400);   // Dellisk
+        Tap(916, 1318);  // Tournament
+
+        Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content == "Length · a Dellisk tournament lasts its own 300 s");
+        Assert.All(h.Runtime.FindAll<Button>().Where(b => b.Entity.Name.EndsWith(" s", StringComparison.Ordinal)),
+            b => Assert.False(b.Interactable));
+
+        Tap(280, 400);   // back to Corvane: its tournaments have no countdown, so the chosen length holds
+        Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content == "Length");
+    }
+
+    private void Type(string text)
+    {
+        h.Input.Type(text);
         Frames(1);
-        foreach (var key in new[] { Quellor.Engine.Input.Key.A, Quellor.Engine.Input.Key.N })
-        {
-            h.Input.TapKey(key);
-            Frames(1);
-        }
-        Assert.Equal("Playean", h.Runtime.Settings.GetString("shell.name", ""));
+    }
+
+    private string Name => h.Runtime.Settings.GetString("shell.name", "Player");
+
+    [Fact]
+    public void The_name_is_typed_in_characters_over_the_selected_old_name_within_its_limit()
+    {
+        Tap(340, 1667); // the name field: "Player" is selected
+        Type("Mira_!");
+        Assert.Equal("Mira_!", Name);
+
+        h.Input.TapKey(Key.Backspace);
+        Frames(1);
+        Type(" Ö 😀 long name");
+        Assert.Equal("Mira_ Ö 😀 long", Name);
+        Assert.Equal(LobbyChoice.MaxNameLength, Name.EnumerateRunes().Count());
+    }
+
+    [Fact]
+    public void A_held_backspace_repeats_and_the_first_one_takes_the_whole_selection()
+    {
+        Tap(340, 1667);
+        h.Input.TapKey(Key.Backspace);
+        Frames(1);
+        Assert.Equal("", Name);
+        Type("Abcdefghij");
+
+        h.Input.PressKey(Key.Backspace);
+        Frames(1);
+        Assert.Equal("Abcdefghi", Name);
+        Frames(20); // 0.33 s: still inside the repeat delay
+        Assert.Equal("Abcdefghi", Name);
+        Frames(12); // past 0.45 s: one more every 0.05 s
+        Assert.InRange(Name.Length, 5, 8);
+        h.Input.ReleaseKey(Key.Backspace);
+        string after = Name;
+        Frames(30);
+        Assert.Equal(after, Name);
+    }
+
+    [Fact]
+    public void Escape_ends_the_typing_first_and_then_quits_from_the_lobby()
+    {
+        Tap(340, 1667);
+        h.Input.TapKey(Key.Escape);
+        Frames(1);
+        Assert.False(shell.QuitRequested);
+        Type("x");
+        Assert.Equal("Player", Name); // typing has ended
+
+        h.Input.TapKey(Key.Escape);
+        Frames(1);
+        Assert.True(shell.QuitRequested);
     }
 }

@@ -43,7 +43,7 @@ public class MatchSetupTests
         static List<string> Play(string room)
         {
             var log = new List<string>();
-            var opponent = new SimulatedOpponent(room);
+            var opponent = new SimulatedOpponent(room, OpponentPace.Live);
             for (int s = 0; s <= 120; s++) opponent.Step(s, v => log.Add($"score {v}"), v => log.Add($"lives {v}"));
             return log;
         }

@@ -69,6 +69,20 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_the_run_exits_non_zero()
+    {
+        string blocker = Path.GetTempFileName(); // a file where the screenshot's folder should be
+        try
+        {
+            var run = RunDemo(Path.Combine(blocker, "shot.png"), "--screenshot-after", "0.2", "--quit-after", "0.3");
+            Assert.Equal(DesktopHost.ScreenshotFailedExitCode, run.ExitCode);
+            Assert.Contains("the screenshot could not be written to", run.Output);
+            Assert.DoesNotContain("screenshot written", run.Output);
+        }
+        finally { File.Delete(blocker); }
+    }
+
+    [Fact]
     public void Without_a_display_the_app_says_so_instead_of_crashing()
     {
         var run = AppRun.Start(["--demo"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, Timeout);

@@ -81,6 +81,39 @@ public class AudioTests
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioSynth.Tone(440, 0));
     }
 
+    [Fact]
+    public void A_synthesised_clip_plays_by_its_length_and_makes_its_samples_only_when_read()
+    {
+        int made = 0;
+        var clip = AudioClip.Synthesised("beep", 6615, () => { made++; return new float[6615]; });
+        var (h, source) = Source(clip);
+        h.Step();
+        source.Play();
+        h.Step();
+        Assert.True(source.IsPlaying);
+        h.Step();
+        Assert.False(source.IsPlaying);
+        Assert.Equal((0.15f, false, 0), (clip.Length, clip.IsSynthesised, made));
+
+        Assert.Equal(6615, clip.Samples.Length);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, made);
+
+        var wrong = AudioClip.Synthesised("short", 10, () => new float[9]);
+        Assert.Throws<InvalidOperationException>(() => wrong.Samples);
+    }
+
+    [Fact]
+    public void Synthesiser_clips_wait_for_their_samples_and_then_give_the_same_ones_every_time()
+    {
+        var jingle = AudioSynth.Sequence("jingle", AudioSynth.Tone(440, 0.1f), AudioSynth.Mix("layer", AudioSynth.Noise(0.05f), AudioSynth.Sweep(200, 800, 0.2f)));
+        Assert.False(jingle.IsSynthesised);
+        Assert.Equal(AudioSynth.Frames(0.1f) + AudioSynth.Frames(0.2f), jingle.FrameCount);
+        var again = AudioSynth.Sequence("jingle", AudioSynth.Tone(440, 0.1f), AudioSynth.Mix("layer", AudioSynth.Noise(0.05f), AudioSynth.Sweep(200, 800, 0.2f)));
+        Assert.Equal(jingle.Samples, again.Samples);
+        Assert.Contains(jingle.Samples, s => s != 0);
+    }
+
     private static byte[] Wav(short channels, int rate, short bits, byte[] data, short format = 1)
     {
         var bytes = new byte[44 + data.Length];

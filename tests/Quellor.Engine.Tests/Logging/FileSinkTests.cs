@@ -20,4 +20,65 @@ public sealed class FileSinkTests : IDisposable
         Assert.Equal(FileSink.RollOverBytes + 1, new FileInfo(path + ".1").Length);
         Assert.EndsWith("INFO  fresh start" + Environment.NewLine, File.ReadAllText(path));
     }
+
+    [Fact]
+    public void A_log_rolls_over_while_the_run_writes_so_it_stays_bounded()
+    {
+        string path = Path.Combine(folder, "quellor.log");
+        string line = new('x', 1000);
+        using (var sink = new FileSink(path, rollOverBytes: 10_000))
+            for (int i = 0; i < 100; i++) sink.Write(LogLevel.Info, line);
+
+        Assert.InRange(new FileInfo(path).Length, 0, 12_000);
+        Assert.InRange(new FileInfo(path + ".1").Length, 10_000, 12_000);
+    }
+}
+
+public sealed class LogTests
+{
+    [Fact]
+    public void A_long_message_is_cut_to_a_bounded_length_saying_how_long_it_was()
+    {
+        var log = new Log();
+        var lines = new CaptureSink();
+        log.AddSink(lines);
+        log.Info(new string('m', 1 << 20));
+
+        string logged = Assert.Single(lines.Messages);
+        Assert.Equal(Log.MaxMessageChars + $"... [cut: {1 << 20} characters in all]".Length, logged.Length);
+        Assert.EndsWith("m... [cut: 1048576 characters in all]", logged);
+    }
+
+    /// <summary>A writer whose reader has stopped reading: every write waits until it is let go.</summary>
+    private sealed class StalledWriter : StringWriter
+    {
+        public ManualResetEventSlim Reading { get; } = new(false);
+
+        public override void WriteLine(string? value)
+        {
+            Reading.Wait();
+            base.WriteLine(value);
+        }
+    }
+
+    [Fact]
+    public void A_queued_writer_never_blocks_the_caller_drops_what_does_not_fit_and_says_how_much_it_dropped()
+    {
+        var stalled = new StalledWriter();
+        var sink = new QueuedWriterSink(stalled, capacity: 10);
+        var log = new Log();
+        log.AddSink(sink);
+
+        // The writer takes one line and hangs on it; ten more fill the queue; the rest are dropped at once.
+        for (int i = 0; i < 1000; i++) log.Info("line " + i);
+        Assert.InRange(sink.Dropped, 989, 990);
+
+        stalled.Reading.Set();
+        sink.Flush(TimeSpan.FromSeconds(5));
+        sink.Dispose();
+        string written = stalled.ToString();
+        // The writer may have taken its first line before or after the first drops: either way both are said.
+        Assert.Contains("INFO  line 0", written);
+        Assert.Matches(@"WARN  \d+ log line\(s\) dropped here: the reader fell behind \(the log file keeps them\)", written);
+    }
 }

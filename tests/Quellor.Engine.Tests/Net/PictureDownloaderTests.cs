@@ -48,6 +48,8 @@ public sealed class PictureDownloaderTests
         { "gif", "not an image" },
         { "broken png", "not an image" },
         { "huge picture", "too large (5000 x 1 pixels)" },
+        { "huge declared picture", "too large (100000 x 100000 pixels)" },
+        { "redirect to a file", "redirected to unsupported scheme 'file'" },
         { "over the cap, length announced", "too large" },
         { "over the cap, no length", "too large" },
         { "length over the cap, then silence", "too large" },
@@ -141,9 +143,20 @@ public sealed class PictureDownloaderTests
             "gif" => TestHttpServer.Answer(200, "OK", [.. "GIF89a"u8, 1, 0, 1, 0, 0, 0, 0, 0x3B]),
             "broken png" => TestHttpServer.Answer(200, "OK", [.. TestPictures.Png(2, 2, redGreenBlueWhite).Take(40)]),
             "huge picture" => TestHttpServer.Answer(200, "OK", TestPictures.Png(5000, 1, new byte[5000 * 4])),
+            "huge declared picture" => TestHttpServer.Answer(200, "OK", DeclaringSize(TestPictures.Png(1, 1, new byte[4]), 100_000)),
+            "redirect to a file" => async (stream, token) => await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                "HTTP/1.1 302 Found\r\nLocation: file:///etc/passwd\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"), token),
             "over the cap, length announced" => TestHttpServer.Answer(200, "OK", new byte[overCap]),
             "over the cap, no length" => TestHttpServer.Answer(200, "OK", new byte[overCap], announceLength: false),
             _ => TestHttpServer.AnnounceAndHang(overCap),
         };
+    }
+
+    /// <summary>The picture with its header claiming a size it does not have.</summary>
+    private static byte[] DeclaringSize(byte[] png, uint side)
+    {
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), side);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20), side);
+        return png;
     }
 }

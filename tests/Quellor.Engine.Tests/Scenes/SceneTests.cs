@@ -66,7 +66,7 @@ public class SceneTests
         Assert.Null(h.Runtime.Scenes.Load("Scenes/game.scene"));
         Assert.Null(h.Runtime.Scenes.Load(7));
         Assert.Equal(2, h.Log.Errors.Count);
-        Assert.Equal("Game", SceneDefinition.NameOfPath(@"Assets\Scenes\Game.unity3d"));
+        Assert.Equal("Game", SceneDefinition.NameOfPath(@"content\levels\Game.scene"));
     }
 
     [Fact]

@@ -84,15 +84,33 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
     }
 
     [Fact]
+    public void A_folder_where_the_file_should_be_is_moved_aside_once_and_the_log_says_so()
+    {
+        store.Dispose();
+        File.Delete(StorePath);
+        Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
+
+        store = SqliteSettingsStore.Open(StorePath, log);
+        store.SetInt("fresh", 1);
+        Reopen();
+
+        string aside = Assert.Single(Directory.GetDirectories(folder.Path, SqliteSettingsStore.FileName + ".broken-*"));
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Equal([$"settings store '{StorePath}' could not be opened (it is a folder, not a file); moved it aside to '{aside}' and started a fresh store"],
+            captured.Errors);
+        Assert.Equal(1, store.GetInt("fresh"));
+    }
+
+    [Fact]
     public void A_second_broken_file_in_the_same_second_does_not_overwrite_the_first()
     {
         store.Dispose();
         DateTime now = new(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
         File.WriteAllText(StorePath, "first");
-        string first = BrokenFileMover.MoveAside(StorePath, now);
+        string first = BrokenFileMover.MoveAside(StorePath, now)!;
         File.WriteAllText(StorePath, "second");
         File.WriteAllText(StorePath + "-wal", "second journal");
-        string second = BrokenFileMover.MoveAside(StorePath, now);
+        string second = BrokenFileMover.MoveAside(StorePath, now)!;
 
         Assert.Equal(StorePath + ".broken-20260501-120000", first);
         Assert.Equal(StorePath + ".broken-20260501-120000-2", second);

@@ -162,7 +162,7 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
-    public void The_debug_button_repeats_the_test_start_only_in_test_mode()
+    public void The_debug_button_is_shown_and_repeats_the_test_start_only_in_test_mode()
     {
         var bundled = Path.Combine(module.DataDir, "bundled");
         Directory.CreateDirectory(bundled);
@@ -174,11 +174,14 @@ public sealed class GameLauncherTests : IDisposable
         module.Headless.Input.Tap(new System.Numerics.Vector2(35, 35));
         module.Headless.Step(3);
         Assert.Empty(module.Host.Sent);
+        var overlay = Quellor.Engine.UI.Overlay.For(module.Headless.Runtime);
+        Assert.Empty(overlay.Buttons);
 
         Launcher.EnableTestMode = true;
         module.Headless.Input.Tap(new System.Numerics.Vector2(35, 35));
         module.Headless.Step(3);
         Assert.Equal(new[] { """{"eventType":"gameLoaded","data":""}""" }, module.Host.Sent);
+        Assert.Equal("Click", Assert.Single(overlay.Buttons).Label);
         Assert.Equal("Sample", module.Headless.Runtime.Scenes.ActiveScene.Name);
     }
 

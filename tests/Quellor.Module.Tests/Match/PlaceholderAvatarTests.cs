@@ -8,6 +8,7 @@ public sealed class PlaceholderAvatarTests
     [Fact]
     public void The_placeholder_is_a_disc_with_a_head_and_shoulders_on_a_darker_ground()
     {
+        // A size no match display uses: its pictures are shared by the process and headless runs must find them unpainted.
         var image = PlaceholderAvatar.Draw(64);
         Color At(float u, float v) => image.GetPixel((int)(u * 63), (int)(v * 63));
 

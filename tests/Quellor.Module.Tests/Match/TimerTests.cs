@@ -186,4 +186,45 @@ public sealed class TimerTests
     [Fact]
     public void The_unix_epoch_helper_counts_seconds_from_1970_utc() =>
         Assert.Equal(new DateTime(2001, 9, 9, 1, 46, 40, DateTimeKind.Utc), Zembra.Timer.FromUnixTime(1_000_000_000));
+
+    /// <summary>A clock whose wall time can be set forward or back, as daylight saving or a user does.</summary>
+    private sealed class SettableWallClock : IClock
+    {
+        public double Seconds { get; set; }
+
+        public TimeSpan WallShift { get; set; }
+
+        public long LocalTicks => VirtualClock.DefaultStart.Ticks + (long)(Seconds * TimeSpan.TicksPerSecond) + WallShift.Ticks;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_wall_clock_set_an_hour_forward_or_back_neither_ends_the_match_nor_adds_an_hour(int hours)
+    {
+        var clock = new SettableWallClock();
+        var runtime = new Runtime(clock);
+        var entity = runtime.CreateEntity("Timer");
+        var shown = TextHistory.On(entity);
+        var countdown = entity.AddComponent<Zembra.Timer>();
+        int ends = 0;
+        Zembra.Timer.OnTimeOver += () => ends++;
+        countdown.SetTimeData(60, startTimer: true);
+
+        void FrameAt(double seconds)
+        {
+            clock.Seconds = seconds;
+            runtime.Frame();
+        }
+
+        FrameAt(0);
+        FrameAt(10);
+        clock.WallShift = TimeSpan.FromHours(hours);
+        FrameAt(11);
+        Assert.Equal("00 : 49", shown.Text);
+        FrameAt(59.9);
+        Assert.Equal(0, ends);
+        FrameAt(60);
+        Assert.Equal(1, ends);
+    }
 }

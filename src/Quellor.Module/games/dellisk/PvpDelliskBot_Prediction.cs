@@ -20,13 +20,13 @@ public sealed partial class PvpDelliskBot
             if (average + botTotalScore < BotData.maxScore) n = average;
         }
         Log.Info("avg possibiel score " + n);
-        AddPredictedScore((int)n);
+        AddPredictedScore((int)n, PredictionLimit.Entries(remainingGameTime));
     }
 
-    private void AddPredictedScore(int averagePossibleScore)
+    private void AddPredictedScore(int averagePossibleScore, int maxEntries)
     {
         predictedScoreList = new List<int>();
-        for (int sum = 0; sum < averagePossibleScore;)
+        for (int sum = 0; sum < averagePossibleScore && predictedScoreList.Count < maxEntries;)
         {
             int step = CalculateScoreByLogic();
             predictedScoreList.Add(step);

@@ -156,6 +156,18 @@ public sealed class BotTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_maximum_with_no_time_elapsed_predicts_no_more_than_the_time_left_allows()
+    {
+        bot.currentBotState = BotState.Running;
+        bot.pvpBotData = new PvpBotData(10, int.MaxValue, true);
+        bot.gameTotalTime = bot.remainingGameTime = 60;
+
+        bot.CalculatePridictedBotScore();
+
+        Assert.InRange(bot.predictedScoreList.Count, 1, 60 * Zembra.PredictionLimit.MaxHitsPerSecond);
+    }
+
+    [Fact]
     public void Stopping_twice_reports_the_end_once()
     {
         Arm(10, 100, win: true);

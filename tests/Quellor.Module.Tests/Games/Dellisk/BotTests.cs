@@ -102,6 +102,17 @@ public sealed class BotTests : IDisposable
         Assert.All(bot.PredictedScoreList, step => Assert.Equal(1, step));
     }
 
+    [Theory]
+    [InlineData(60, 600)]
+    [InlineData(3600, Zembra.PredictionLimit.MaxEntries)]
+    public void A_huge_maximum_ended_with_no_time_elapsed_predicts_no_more_than_the_time_left_allows(int seconds, int most)
+    {
+        game.Module.Receive(StackGameFixture.PvpMessage(seconds, bot: true, maxScore: int.MaxValue, worthy: true));
+        bot.CalculatePredictedScore(seconds, seconds);
+
+        Assert.Equal(most, bot.PredictedScoreList!.Count);
+    }
+
     private static StageData Stage(int hits, Vector2 fast, Vector2 slow) => new()
     {
         knifeCount = hits,

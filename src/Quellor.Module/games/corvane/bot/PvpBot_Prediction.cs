@@ -1,5 +1,6 @@
 using System.Globalization;
 using BotState = Zembra.BotState;
+using PredictionLimit = Zembra.PredictionLimit;
 
 namespace Corvane;
 
@@ -28,7 +29,8 @@ public sealed partial class PvpBot
     {
         predictedScoreList = new List<int>();
         int sum = 0;
-        while (averagePossibleScore > 0 && sum < averagePossibleScore)
+        int maxEntries = PredictionLimit.Entries(remainingGameTime);
+        while (averagePossibleScore > 0 && sum < averagePossibleScore && predictedScoreList.Count < maxEntries)
         {
             int hit = CalculteBotScore();
             predictedScoreList.Add(hit);

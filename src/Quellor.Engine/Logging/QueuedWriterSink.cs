@@ -1,0 +1,101 @@
+namespace Quellor.Engine.Logging;
+
+/// <summary>
+/// Writes lines to a text writer (stderr, usually) from a thread of its own, so a reader that stops reading can
+/// never stall the caller: lines wait in a queue of at most <see cref="Capacity"/>, and once it is full new lines are
+/// dropped and counted. When the writer gets going again it first says how many it dropped.
+/// </summary>
+public sealed class QueuedWriterSink : ILogSink, IDisposable
+{
+    public const int DefaultCapacity = 4096;
+
+    private readonly TextWriter writer;
+    private readonly Queue<string> lines = new();
+    private readonly object gate = new();
+    private readonly Thread thread;
+    private long dropped;
+    private long unreported;
+    private bool disposed;
+
+    public QueuedWriterSink(TextWriter writer, int capacity = DefaultCapacity)
+    {
+        this.writer = writer;
+        Capacity = capacity;
+        thread = new Thread(Drain) { IsBackground = true, Name = "log writer" };
+        thread.Start();
+    }
+
+    public int Capacity { get; }
+
+    /// <summary>Lines dropped so far because the queue was full.</summary>
+    public long Dropped
+    {
+        get { lock (gate) return dropped; }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        string line = LogLine.Format(level, message);
+        lock (gate)
+        {
+            if (disposed) return;
+            if (lines.Count >= Capacity)
+            {
+                dropped++;
+                unreported++;
+                return;
+            }
+            lines.Enqueue(line);
+            Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Gives the writer up to <paramref name="timeout"/> to write what is queued, then stops it.</summary>
+    public void Flush(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        lock (gate)
+        {
+            while (lines.Count > 0 && DateTime.UtcNow < until) Monitor.Wait(gate, TimeSpan.FromMilliseconds(10));
+        }
+    }
+
+    /// <summary>Writes what it can within a second and stops; a writer stuck on a full pipe is left behind.</summary>
+    public void Dispose()
+    {
+        Flush(TimeSpan.FromSeconds(1));
+        lock (gate)
+        {
+            disposed = true;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            string line;
+            long droppedSoFar;
+            lock (gate)
+            {
+                while (lines.Count == 0 && !disposed) Monitor.Wait(gate);
+                if (lines.Count == 0) return;
+                line = lines.Dequeue();
+                droppedSoFar = unreported;
+                unreported = 0;
+                Monitor.PulseAll(gate);
+            }
+            try
+            {
+                if (droppedSoFar > 0) writer.WriteLine(LogLine.Format(LogLevel.Warning, $"{droppedSoFar} log line(s) dropped here: the reader fell behind (the log file keeps them)"));
+                writer.WriteLine(line);
+                writer.Flush();
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+            {
+                return; // the reader is gone for good
+            }
+        }
+    }
+}

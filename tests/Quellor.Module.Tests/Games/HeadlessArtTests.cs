@@ -1,0 +1,71 @@
+using Quellor.Engine.Audio;
+using Quellor.Engine.Core;
+using Quellor.Engine.Rendering;
+using Quellor.Engine.UI;
+using Quellor.Module.Tests.Games.Corvane;
+using Quellor.Module.Tests.Games.Dellisk;
+
+namespace Quellor.Module.Tests.Games;
+
+/// <summary>
+/// A headless match draws nothing and has no sound device, so it must never paint a picture or synthesise a clip:
+/// both only cost time there. Each game plays a short autoplayed match; every picture in its scene and every clip
+/// it played must still be waiting.
+/// </summary>
+public sealed class HeadlessArtTests
+{
+    private sealed class ClipRecorder : IAudioOutput
+    {
+        public HashSet<AudioClip> Played { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void Start(Voice voice) => Played.Add(voice.Clip);
+
+        public void Stop(Voice voice) { }
+
+        public void Update(Voice voice) { }
+    }
+
+    [Fact]
+    public void A_knife_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        using var game = new KnifeGameFixture();
+        var runtime = game.Module.Headless.Runtime;
+        var clips = Record(runtime);
+        runtime.AutoplayInput = game.Module.Headless.Input;
+        game.StartPvp(bot: true, duration: 10);
+        game.Run(8);
+        AssertNothingMade(runtime, clips);
+    }
+
+    [Fact]
+    public void A_stack_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        using var module = new ModuleFixture();
+        var runtime = module.Headless.Runtime;
+        var clips = Record(runtime);
+        runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
+        DelliskPackage.Open(runtime);
+        runtime.Scenes.Load("dellisk");
+        module.Headless.RunFor(8);
+        AssertNothingMade(runtime, clips);
+    }
+
+    private static ClipRecorder Record(Runtime runtime)
+    {
+        var recorder = new ClipRecorder();
+        AudioMixer.Of(runtime).Output = recorder;
+        return recorder;
+    }
+
+    private static void AssertNothingMade(Runtime runtime, ClipRecorder clips)
+    {
+        var pictures = runtime.FindAll<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.Image)
+            .Concat(runtime.FindAll<Image>(includeInactive: true).Select(i => i.Sprite?.Image))
+            .Concat(runtime.FindAll<RawImage>(includeInactive: true).Select(i => i.Texture))
+            .OfType<PixelImage>().Distinct().ToList();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, picture => Assert.False(picture.IsPainted, $"a {picture.Width} × {picture.Height} picture was painted"));
+        Assert.NotEmpty(clips.Played);
+        Assert.All(clips.Played, clip => Assert.False(clip.IsSynthesised, $"'{clip.Name}' was synthesised"));
+    }
+}
