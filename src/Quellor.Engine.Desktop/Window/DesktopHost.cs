@@ -66,7 +66,6 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         // An autoplayer, when there is one, plays through its own injected input instead of the mouse.
         runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? input;
         runtime.Display.CanCapture = true;
-        runtime.Display.DrawsFrames = true;
         UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
         var pacing = new FramePacing();
         bool screenshotTaken = options.ScreenshotPath is null;

@@ -4,9 +4,8 @@ using Quellor.Engine.Core;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// Gives the scene's sound service a voice: it plays each requested sound on the mixer with its volume and pitch,
-/// and loops the music on the music channel. A clip is made from its description the first time it is played,
-/// and only when the mixer drives a sound device: a run without one (headless) synthesises nothing.
+/// Gives the scene's sound service a voice: it makes its clips from their descriptions once, plays each requested
+/// sound on the mixer with its volume and pitch, and loops the music on the music channel.
 /// </summary>
 public sealed class SynthSoundBank : Component
 {
@@ -20,6 +19,7 @@ public sealed class SynthSoundBank : Component
 
     protected override void OnCreated()
     {
+        foreach (var clip in clips) made[clip.name] = clip.Make();
         music = AddComponent<AudioSource>();
         music.Channel = AudioChannel.Music;
         music.Loop = true;
@@ -46,28 +46,14 @@ public sealed class SynthSoundBank : Component
 
     private void Play(SoundRequest request)
     {
-        if (Clip(request.Clip) is { } clip) AudioMixer.Of(Runtime).PlayEffect(clip, request.Volume, request.Pitch);
+        if (made.TryGetValue(request.Clip, out var clip)) AudioMixer.Of(Runtime).PlayEffect(clip, request.Volume, request.Pitch);
     }
 
     private void StartMusic(SoundRequest request)
     {
-        if (Clip(request.Clip) is not { } clip) return;
+        if (!made.TryGetValue(request.Clip, out var clip)) return;
         music.Clip = clip;
         music.Volume = request.Volume;
         music.Play();
-    }
-
-    private AudioClip? Clip(string name)
-    {
-        if (made.TryGetValue(name, out var clip)) return clip;
-        if (AudioMixer.Of(Runtime).Output is null) return null;
-        foreach (var description in clips)
-        {
-            if (description.name != name) continue;
-            clip = description.Make();
-            made.Add(name, clip);
-            return clip;
-        }
-        return null;
     }
 }

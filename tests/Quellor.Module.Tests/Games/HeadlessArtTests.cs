@@ -50,6 +50,15 @@ public sealed class HeadlessArtTests
         AssertNothingMade(runtime, clips);
     }
 
+    [Fact]
+    public void A_rolling_ball_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        using var game = new Mendrix.RollingGameFixture(autoplay: true);
+        var clips = Record(game.Runtime);
+        game.Run(8);
+        AssertNothingMade(game.Runtime, clips);
+    }
+
     private static ClipRecorder Record(Runtime runtime)
     {
         var recorder = new ClipRecorder();
