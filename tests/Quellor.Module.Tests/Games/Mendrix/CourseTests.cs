@@ -81,6 +81,32 @@ public sealed class CourseTests
     }
 
     [Fact]
+    public void The_courses_groups_leave_members_out_by_their_walk_from_the_first()
+    {
+        using var game = new RollingGameFixture();
+        var gaps = new List<int>();
+        for (int course = 0; course < 8; course++)
+        {
+            AtLevel(game, course < 4 ? 1 : 10);
+            foreach (var group in game.Runtime.FindAll<DisableChild>())
+            {
+                var steps = DisableChild.StepsFor(group.Name)!.Value;
+                string pattern = Pattern(group.Transform);
+                Assert.Equal('1', pattern[0]);
+                int last = 0;
+                for (int i = 1; i < pattern.Length; i++)
+                {
+                    if (pattern[i] == '0') continue;
+                    Assert.InRange(i - last, steps.Min, steps.Max - 1);
+                    gaps.Add(i - last);
+                    last = i;
+                }
+            }
+        }
+        Assert.Contains(gaps, gap => gap > 1);
+    }
+
+    [Fact]
     public void Every_run_starts_at_level_1_even_after_a_win_stored_level_2()
     {
         using var game = new RollingGameFixture(stored: store => store.SetInt(StoredProgress.LevelKey, 2));

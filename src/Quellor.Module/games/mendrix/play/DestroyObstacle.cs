@@ -6,9 +6,10 @@ namespace Mendrix;
 
 /// <summary>
 /// An obstacle the powered ball smashes: it vanishes with its collider and throws the smash effect of its kind.
-/// It is marked for half a second so one touch smashes it once, and it is back in place before the run starts.
+/// It is marked for half a second so one touch smashes it once, and it is back in place before the run starts and
+/// whenever its piece is laid on the course again.
 /// </summary>
-public sealed class DestroyObstacle : Component, ITriggerHandler
+public sealed class DestroyObstacle : Component, ITriggerHandler, ILaidOut
 {
     public const float MarkSeconds = 0.5f;
 
@@ -37,6 +38,12 @@ public sealed class DestroyObstacle : Component, ITriggerHandler
     }
 
     public void TurnDestroyBool() => isDestroyed = false;
+
+    public void OnLaidOut()
+    {
+        isDestroyed = false;
+        if (hidden) Show(true);
+    }
 
     private void Show(bool shown)
     {

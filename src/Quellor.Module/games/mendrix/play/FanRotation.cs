@@ -4,8 +4,8 @@ using Quellor.Engine.Physics3D;
 
 namespace Mendrix;
 
-/// <summary>A fan's rotor, turning at a steady rate in a direction drawn from the room's draws when it is made.</summary>
-public sealed class FanRotation : Component, IMovingObstacle
+/// <summary>A fan's rotor, turning at a steady rate in a direction drawn from the room's draws when it is laid out.</summary>
+public sealed class FanRotation : Component, IMovingObstacle, ILaidOut
 {
     /// <summary>Degrees per second about each of the rotor's own axes.</summary>
     public Vector3 rotationSpeed = new(0f, 0f, 120f);
@@ -17,11 +17,9 @@ public sealed class FanRotation : Component, IMovingObstacle
 
     public Rigidbody? Body => body;
 
-    protected override void OnCreated()
-    {
-        body = GetComponent<Rigidbody>();
-        rotateDirection = Runtime.Streams.Gameplay("fans").Range(0, 2) == 0 ? 1 : -1;
-    }
+    protected override void OnCreated() => body = GetComponent<Rigidbody>();
+
+    public void OnLaidOut() => rotateDirection = Runtime.Streams.Gameplay("fans").Range(0, 2) == 0 ? 1 : -1;
 
     protected override void OnEnabled() => CourseRoster.Of(Runtime).Add(this);
 

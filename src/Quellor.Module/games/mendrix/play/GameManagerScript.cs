@@ -5,8 +5,8 @@ using Quellor.Engine.Scenes;
 namespace Mendrix;
 
 /// <summary>
-/// The run's colour scheme and what the course shares: the obstacle colours, the four smash effects and the
-/// effect pool. Its colours are gameplay draws, so both players of a room see the same scheme; a match that begins
+/// The run's colour scheme and what the course shares: the obstacle colours, the four smash effects, the gems'
+/// sparkle and the effect pool. Its colours are gameplay draws, so both players of a room see the same scheme; a match that begins
 /// while the start screen is up draws them again, with the course.
 /// </summary>
 public sealed class GameManagerScript : Component
@@ -26,6 +26,9 @@ public sealed class GameManagerScript : Component
 
     /// <summary>Smash effects by obstacle kind: cone, cube or fan, cylinder, sphere.</summary>
     public EntityTemplate?[] obstacleParticles = [];
+
+    /// <summary>The sparkle some gems give when taken.</summary>
+    public EntityTemplate? gemSparkle;
 
     public EffectPool? effects;
     public ChangeGroundColour? ground;

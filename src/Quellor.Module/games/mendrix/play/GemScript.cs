@@ -5,17 +5,18 @@ using Quellor.Engine.Physics3D;
 namespace Mendrix;
 
 /// <summary>
-/// A gem on the course: it spins, and the ball takes it (sometimes with a sparkle). Before the run starts a taken
-/// gem is back in place.
+/// A gem on the course: it spins, and the ball takes it, two times in five with a sparkle (the game's pooled
+/// sparkle effect, played where the gem was). Before the run starts, and when its piece is laid on the course again,
+/// a taken gem is back in place.
 /// </summary>
-public sealed class GemScript : Component, ITriggerHandler
+public sealed class GemScript : Component, ITriggerHandler, ILaidOut
 {
     public const float SparkleAbove = 0.6f;
 
     /// <summary>Spin of the gem's look, degrees per second about each of its axes.</summary>
     public Vector3 rotation = new(0f, 120f, 0f);
 
-    /// <summary>The part that spins and is hidden when taken (the collider stays on the gem's own entity).</summary>
+    /// <summary>The gem's look: it spins, and is hidden when taken (the collider stays on the gem's own entity).</summary>
     public Transform? look;
 
     private Collider? ownCollider;
@@ -35,10 +36,16 @@ public sealed class GemScript : Component, ITriggerHandler
         if (taken && !UIManager.RunStarted) Show(true);
     }
 
+    public void OnLaidOut()
+    {
+        ownCollider ??= GetComponent<Collider>();
+        if (taken) Show(true);
+    }
+
     public void OnTriggerEnter(Collider other)
     {
         if (taken || other.Tag != ObstacleTags.Ball) return;
-        if (Random.Value > SparkleAbove && Transform.ChildCount > 0) Transform.GetChild(0).Entity.SetActive(true);
+        if (Random.Value > SparkleAbove && GameManagerScript.instance is { } game) game.effects?.Play(game.gemSparkle, Transform.Position);
         Show(false);
     }
 
@@ -47,6 +54,5 @@ public sealed class GemScript : Component, ITriggerHandler
         taken = !shown;
         look?.Entity.SetActive(shown);
         if (ownCollider is not null) ownCollider.Enabled = shown;
-        if (shown && Transform.ChildCount > 0 && Transform.GetChild(0) != look) Transform.GetChild(0).Entity.SetActive(false);
     }
 }

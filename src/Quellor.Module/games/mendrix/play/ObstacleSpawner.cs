@@ -1,13 +1,15 @@
 using System.Numerics;
 using Quellor.Engine.Core;
+using Quellor.Module.Common;
 
 namespace Mendrix;
 
 /// <summary>
 /// Lays out a level's course at once ahead of it: one slot per gem, each an arrangement from the level's set (or,
 /// one time in five, a ring), and the finish line after the last. Each win lays out the next level beyond the
-/// finish line; only the course just passed and the one ahead are kept. The draws are the room's. Every run
-/// starts at level 1: the stored level is set to 1 when the spawner is made and again when it goes.
+/// finish line; only the course just passed and the one ahead are in play. Pieces are pooled by template, so a
+/// level's course is mostly made of the pieces of courses gone by. The draws are the room's. Every run starts at
+/// level 1: the stored level is set to 1 when the spawner is made and again when it goes.
 /// </summary>
 public sealed class ObstacleSpawner : Component
 {
@@ -32,6 +34,8 @@ public sealed class ObstacleSpawner : Component
 
     private readonly List<Entity> course = new();
     private readonly List<Entity> passed = new();
+    private readonly Dictionary<EntityTemplate, EntityPool> pools = new();
+    private readonly List<ILaidOut> laidOut = new();
     private float firstDist;
 
     static ObstacleSpawner() => ProcessState.Register(() => instance = null);
@@ -63,7 +67,7 @@ public sealed class ObstacleSpawner : Component
     /// <summary>The course on the start screen again, from fresh draws (the match's, once it has begun).</summary>
     public void LayOutAgain()
     {
-        DestroyAll(course);
+        Retire(course);
         dist = firstDist;
         LayOut();
     }
@@ -71,7 +75,7 @@ public sealed class ObstacleSpawner : Component
     /// <summary>After a win: the next level's course, from the finish line on.</summary>
     public void NextLevel()
     {
-        DestroyAll(passed);
+        Retire(passed);
         passed.AddRange(course);
         course.Clear();
         if (FinishLine is { } finish) Transform.Position = finish.Transform.Position;
@@ -102,7 +106,11 @@ public sealed class ObstacleSpawner : Component
     private Entity? Place(EntityTemplate? template)
     {
         if (template is null) return null;
-        var piece = Runtime.Instantiate(template, Transform.Position + Vector3.UnitZ * dist, Quaternion.Identity);
+        if (!pools.TryGetValue(template, out var pool)) pools.Add(template, pool = new EntityPool(Runtime, template, template.Name, 0));
+        var piece = pool.Get();
+        piece.Transform.SetPositionAndRotation(Transform.Position + Vector3.UnitZ * dist, Quaternion.Identity);
+        piece.SetActive(true);
+        CoursePieces.LaidOut(piece, laidOut);
         course.Add(piece);
         return piece;
     }
@@ -115,9 +123,10 @@ public sealed class ObstacleSpawner : Component
             Log.Error($"the obstacle spawner has {members.Length} {name} arrangements; it needs {needed}, and rings stand in for the missing ones");
     }
 
-    private static void DestroyAll(List<Entity> pieces)
+    // Back to their pools: a piece is free again once it is switched off.
+    private static void Retire(List<Entity> pieces)
     {
-        foreach (var piece in pieces) piece.Destroy();
+        foreach (var piece in pieces) piece.SetActive(false);
         pieces.Clear();
     }
 }

@@ -6,9 +6,9 @@ namespace Mendrix;
 
 /// <summary>
 /// A weight on an arm, swinging across the strip from a pivot above it. Where in its swing it starts is drawn
-/// from the room's draws when it is made.
+/// from the room's draws when it is laid out.
 /// </summary>
-public sealed class PendulumSwing : Component, IMovingObstacle
+public sealed class PendulumSwing : Component, IMovingObstacle, ILaidOut
 {
     /// <summary>Widest swing either side of straight down, degrees.</summary>
     public float amplitude = 55f;
@@ -21,9 +21,10 @@ public sealed class PendulumSwing : Component, IMovingObstacle
 
     public Rigidbody? Body => body;
 
-    protected override void OnCreated()
+    protected override void OnCreated() => body = GetComponent<Rigidbody>();
+
+    public void OnLaidOut()
     {
-        body = GetComponent<Rigidbody>();
         phase = Runtime.Streams.Gameplay("pendulums").Range(0f, MathF.Tau);
         Transform.LocalRotation = Swing(phase);
     }

@@ -46,6 +46,7 @@ public sealed class PolygonSpawner : Component
     public bool startSpawn;
     public Entity? clonefinishParticles;
 
+    private readonly List<ILaidOut> laidOut = new();
     private Routine? spawning;
 
     static PolygonSpawner() => ProcessState.Register(() => instance = null);
@@ -135,6 +136,7 @@ public sealed class PolygonSpawner : Component
     {
         if (template is null) return null;
         var placed = Runtime.Instantiate(template, Transform.Position, Quaternion.Identity);
+        CoursePieces.LaidOut(placed, laidOut);
         Runtime.Destroy(placed, SpawnLifetime);
         return placed;
     }

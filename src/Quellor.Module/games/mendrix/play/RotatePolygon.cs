@@ -6,10 +6,9 @@ namespace Mendrix;
 
 /// <summary>
 /// A ring of wall segments on the ground, turning about its centre, with gaps that grow rarer as levels go up.
-/// Its direction and gaps are drawn when it is made, from the room's draws, so a course's rings come out the same
-/// whatever frame the match began in.
+/// Its direction and gaps are drawn from the room's draws when it is laid on the course.
 /// </summary>
-public sealed class RotatePolygon : Component, IMovingObstacle
+public sealed class RotatePolygon : Component, IMovingObstacle, ILaidOut
 {
     public const float RotationSpeed = 40f;
 
@@ -23,9 +22,10 @@ public sealed class RotatePolygon : Component, IMovingObstacle
 
     public Rigidbody? Body => body;
 
-    protected override void OnCreated()
+    protected override void OnCreated() => body = GetComponent<Rigidbody>();
+
+    public void OnLaidOut()
     {
-        body = GetComponent<Rigidbody>();
         var random = Runtime.Streams.Gameplay("rings");
         rotateDirection = random.Range(0, 2) == 0 ? 1 : -1;
         ChildSwitch.Walk(Transform, LevelTable.RingSteps(StoredProgress.Level(Runtime.Settings)), random);

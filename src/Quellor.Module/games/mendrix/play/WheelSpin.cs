@@ -6,9 +6,9 @@ namespace Mendrix;
 
 /// <summary>
 /// A wheel standing on the strip that rolls from side to side, turning as it rolls, and turns back at the ends of
-/// its track. Which way it sets off is drawn from the room's draws when it is made.
+/// its track. It starts from the middle each time it is laid out, the way it sets off drawn from the room's draws.
 /// </summary>
-public sealed class WheelSpin : Component, IMovingObstacle
+public sealed class WheelSpin : Component, IMovingObstacle, ILaidOut
 {
     /// <summary>How far either side of its start the wheel rolls, units.</summary>
     public float travel = 1.6f;
@@ -30,6 +30,12 @@ public sealed class WheelSpin : Component, IMovingObstacle
     {
         body = GetComponent<Rigidbody>();
         home = Transform.LocalPosition;
+    }
+
+    public void OnLaidOut()
+    {
+        offset = 0f;
+        Transform.LocalPosition = home;
         direction = Runtime.Streams.Gameplay("wheels").Range(0, 2) == 0 ? 1 : -1;
     }
 
