@@ -33,6 +33,9 @@ public sealed class AppOptions
 
     public int DurationSeconds { get; init; } = 60;
 
+    /// <summary>With --game quadrel: the block puzzle's mode, a desktop launch setting (host matches play CLASSIC).</summary>
+    public Quadrel.GameMode PuzzleMode { get; init; } = Quadrel.GameMode.CLASSIC;
+
     public string PlayerName { get; init; } = "Player";
 
     public int WindowWidth { get; init; } = 540;

@@ -36,6 +36,7 @@ public static class EngineComponentTypes
         .Register<CanvasGroup>("Quellor.CanvasGroup")
         .Register<Image>("Quellor.Image")
         .Register<RawImage>("Quellor.RawImage")
+        .Register<UiParticles>("Quellor.UiParticles")
         .Register<Text>("Quellor.Text")
         .Register<Button>("Quellor.Button")
         .Register<Slider>("Quellor.Slider")

@@ -17,6 +17,7 @@ public static class ModuleComponentTypes
         Common.CommonComponentTypes.Register(registry);
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
+        Quadrel.QuadrelComponentTypes.Register(registry);
         Mendrix.MendrixComponentTypes.Register(registry);
     }
 }

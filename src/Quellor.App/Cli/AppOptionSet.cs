@@ -65,6 +65,9 @@ public sealed class AppOptionSet
         $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot)", OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
     private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
         "with --game: the match length (default 60)", "a whole number of seconds above 0", OptionValues.PositiveSeconds);
+    private readonly Option<string> puzzleMode = OptionValues.Valued("--puzzle-mode", "MODE",
+        $"with --game quadrel: the block puzzle's mode, {OptionValues.Listed(PuzzleModeNames)} (default classic)",
+        OptionValues.Listed(PuzzleModeNames), OptionValues.OneOf(PuzzleModeNames));
     private readonly Option<string> name = OptionValues.Valued("--name", "NAME", "the player's name (default Player)", "a name", s => s);
     private readonly Option<long?> seed = OptionValues.Valued("--seed", "N", "seed the default random stream",
         $"a whole number from {long.MinValue} to {long.MaxValue}", OptionValues.WholeNumber);
@@ -83,7 +86,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, name, seed, quitAfter, dataDir, quiet,
+        game, mode, duration, puzzleMode, name, seed, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -112,6 +115,7 @@ public sealed class AppOptionSet
             Game = result.GetValue(game),
             Mode = result.GetValue(mode) ?? defaults.Mode,
             DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
+            PuzzleMode = result.GetValue(puzzleMode) is { } puzzle ? Enum.Parse<Quadrel.GameMode>(puzzle, ignoreCase: true) : defaults.PuzzleMode,
             PlayerName = result.GetValue(name) ?? defaults.PlayerName,
             Seed = result.GetValue(seed),
             QuitAfterSeconds = result.GetValue(quitAfter),
@@ -123,6 +127,8 @@ public sealed class AppOptionSet
     private static string[] Names(IEnumerable<GameEntry> games) => games.Select(g => g.Name).ToArray();
 
     private static string[] ModeNames => MatchKinds.All.Select(MatchKinds.OptionName).ToArray();
+
+    private static string[] PuzzleModeNames => PuzzleModeChoice.Modes.Select(m => m.ToString().ToLowerInvariant()).ToArray();
 
     private static string? NotEmpty(string text) => text.Length > 0 ? text : null;
 }

@@ -24,6 +24,7 @@ internal sealed class LobbyController : Component
     public Button PlayButton { get; set; } = null!;
     public Text LengthLabel { get; set; } = null!;
     public Text ResultText { get; set; } = null!;
+    public PuzzleModeChoice PuzzleModes { get; set; } = null!;
 
     protected override void OnStart()
     {
@@ -90,13 +91,14 @@ internal sealed class LobbyController : Component
         var game = GameCatalog.Find(choice.Game);
         if (!Shell.IsReady(game)) return;
         var playing = choice.PlayerName.Trim().Length == 0 ? choice with { PlayerName = "Player" } : choice;
-        Shell.StartMatch(playing);
+        Shell.StartMatch(playing, PuzzleModes.Chosen);
     }
 
     private void Show()
     {
         var game = GameCatalog.Find(choice.Game);
         foreach (var card in Cards) card.Frame.SetActive(card.Game.Name == choice.Game);
+        PuzzleModes.Show(choice.Game);
         for (int i = 0; i < KindButtons.Count; i++) Mark(KindButtons[i], MatchKinds.All[i] == choice.Kind);
         // A tournament of a game with its own tournament countdown lasts that long, whatever length is chosen.
         int? ownLength = choice.Kind == MatchKind.Tournament ? game.TournamentSeconds : null;

@@ -28,7 +28,8 @@ internal static class LobbyScene
         var lobby = root.Entity.AddComponent<LobbyController>();
         lobby.Shell = shell;
         UiKit.Label(runtime, root, "Quellor Games", 40, 60, 1000, 110, 84, color: AppPalette.Cream);
-        UiKit.Label(runtime, root, "Pick a game and a match, then play", 40, 170, 1000, 56, 34);
+        var subtitle = UiKit.Label(runtime, root, "Pick a game and a match, then play", 40, 170, 1000, 56, 34);
+        lobby.PuzzleModes = PuzzleModeChoice.Build(runtime, root, subtitle, Pill);
 
         for (int i = 0; i < GameCatalog.Games.Count; i++)
             lobby.Cards.Add(GameCard(runtime, root, GameCatalog.Games[i], 40 + (i % 2) * 520, 250 + (i / 2) * 320, shell));

@@ -21,10 +21,13 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
     /// <summary>The shell plays the opponent and sends its score and lives: a live match, or a bot match of a game without a bot.</summary>
     public bool ShellPlaysOpponent => Kind == MatchKind.Live || (IsBotMatch && !Game.HasBot);
 
-    /// <summary>The bounds of a bot's score; a bot that plays to win aims at the top one, a bot that plays to lose at the bottom one.</summary>
-    public int MinScore => 10;
+    /// <summary>The bounds of a bot's score, from the player's recent scores (<see cref="RecentScores"/>); the defaults unless set.</summary>
+    public ScoreBounds? Bounds { get; init; }
 
-    public int MaxScore => Kind == MatchKind.WinBot ? 400 : 100;
+    /// <summary>The bounds of a bot's score; a bot that plays to win aims at the top one, a bot that plays to lose at the bottom one.</summary>
+    public int MinScore => (Bounds ?? ScoreBounds.Default(Kind, LengthSeconds)).Min;
+
+    public int MaxScore => (Bounds ?? ScoreBounds.Default(Kind, LengthSeconds)).Max;
 
     /// <summary>How long the match runs: a tournament with a countdown of the game's own runs that long, any other the chosen length.</summary>
     public int LengthSeconds => Kind == MatchKind.Tournament && Game.TournamentSeconds is { } own ? own : DurationSeconds;

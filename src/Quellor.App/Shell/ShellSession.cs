@@ -107,8 +107,12 @@ public sealed class ShellSession : IHostPlugin
                 matchStart = runtime.Time.UnscaledTimeAsDouble;
                 Send("Receive", Setup.GameplayMessage());
                 break;
-            case "playerScore" or "gameOver" when number is { } score:
+            case "playerScore" when number is { } score:
                 playerScore = score;
+                break;
+            case "gameOver" when number is { } score:
+                playerScore = score;
+                new RecentScores(runtime.Settings, runtime.Log).Record(Setup, score);
                 break;
             case "playerLifes" when number == 0:
                 PlayerEnded();

@@ -44,7 +44,7 @@ public sealed class ShellWindow
         MatchKeys.Create(this);
         LoadingCurtain.Create(this);
         if (options.Game is { } game)
-            StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName));
+            StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName), options.PuzzleMode);
         else ShowLobby();
     }
 
@@ -59,10 +59,12 @@ public sealed class ShellWindow
 
     public void Quit() => QuitRequested = true;
 
-    public void StartMatch(LobbyChoice choice)
+    /// <param name="puzzleMode">The mode the block puzzle starts in (the lobby's launch setting); other games ignore it.</param>
+    public void StartMatch(LobbyChoice choice, Quadrel.GameMode puzzleMode = Quadrel.GameMode.CLASSIC)
     {
-        var setup = new MatchSetup(GameCatalog.Find(choice.Game), choice.Kind, choice.DurationSeconds, choice.PlayerName,
-            MatchSetup.NewRoomId());
+        Quadrel.GameController.launchMode = choice.Game == PuzzleModeChoice.GameName ? puzzleMode : Quadrel.GameMode.CLASSIC;
+        var setup = new RecentScores(Runtime.Settings, Runtime.Log).WithBounds(new MatchSetup(GameCatalog.Find(choice.Game),
+            choice.Kind, choice.DurationSeconds, choice.PlayerName, MatchSetup.NewRoomId()));
         session = new ShellSession(Runtime, setup);
         router.Current = session;
         QuellorModule.Start(Runtime);

@@ -30,8 +30,9 @@ public sealed class FrameDrawer : IDisposable
     public FrameDrawer(Log log)
     {
         fonts = new FontCache(log);
-        world = new WorldDrawer(textures, meshes, lit, SoftDot(), fonts);
-        ui = new UiDrawer(textures, fonts);
+        var dot = SoftDot();
+        world = new WorldDrawer(textures, meshes, lit, dot, fonts);
+        ui = new UiDrawer(textures, fonts, dot);
     }
 
     /// <summary>The exact metrics of the loaded font, for the runtime's text layout.</summary>

@@ -13,7 +13,7 @@ namespace Quellor.Engine.Desktop.Drawing;
 /// Draws canvases and overlay buttons in logical screen pixels (the viewport scales them to the window). Text is
 /// drawn glyph by glyph from the cached layout, from the font bucket that matches its size on screen.
 /// </summary>
-internal sealed class UiDrawer(TextureCache textures, FontCache fonts)
+internal sealed class UiDrawer(TextureCache textures, FontCache fonts, PixelImage particleImage)
 {
     private static readonly EngineColor overlayFace = new(0.13f, 0.14f, 0.18f, 0.86f);
     private static readonly EngineColor overlayHeld = new(0.3f, 0.32f, 0.4f, 0.92f);
@@ -32,6 +32,7 @@ internal sealed class UiDrawer(TextureCache textures, FontCache fonts)
                 case UiImage image: DrawImage(image); break;
                 case RawImage raw: DrawRaw(raw); break;
                 case UiText text: DrawText(text); break;
+                case UiParticles particles: DrawParticles(particles); break;
             }
         }
     }
@@ -96,6 +97,26 @@ internal sealed class UiDrawer(TextureCache textures, FontCache fonts)
         var rect = raw.RectTransform.ScreenRect;
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
             new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0, GlSpace.Color(color));
+    }
+
+    private void DrawParticles(UiParticles system)
+    {
+        var particles = system.Particles;
+        if (particles.Length == 0) return;
+        var rect = system.RectTransform;
+        var tint = system.DrawColor;
+        var texture = textures.Get(particleImage);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var color = system.ColorAt(p.NormalizedAge) * tint;
+            if (color.A <= 0) continue;
+            var centre = rect.LocalToScreen(p.Position);
+            var size = system.SizeAt(p) * rect.ScaleOnScreen;
+            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y),
+                Vector2.Zero, 0, GlSpace.Color(color));
+        }
     }
 
     private void DrawText(UiText text)

@@ -13,6 +13,16 @@ public sealed partial class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The world matrix and its inverse, kept until this transform's local pose, its parent, or the parent's world
+    // matrix changes: reading a pose then costs a few comparisons up the chain instead of a matrix per level.
+    private Matrix4x4 world;
+    private Matrix4x4 worldInverse;
+    private int worldVersion = -1;
+    private Transform? worldParent;
+    private int worldParentStamp;
+    private int worldStamp;
+    private int inverseStamp = -1;
+
     internal Transform(Entity entity) => Entity = entity;
 
     public Entity Entity { get; }
@@ -66,7 +76,39 @@ public sealed partial class Transform
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
         Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld => World;
+
+    private ref readonly Matrix4x4 World
+    {
+        get
+        {
+            var parent = Parent;
+            if (parent is null)
+            {
+                if (worldVersion != Version || worldParent is not null)
+                {
+                    world = LocalMatrix;
+                    Remember(null);
+                }
+                return ref world;
+            }
+            ref readonly var parentWorld = ref parent.World;
+            if (worldVersion != Version || worldParent != parent || worldParentStamp != parent.worldStamp)
+            {
+                world = LocalMatrix * parentWorld;
+                Remember(parent);
+            }
+            return ref world;
+        }
+    }
+
+    private void Remember(Transform? parent)
+    {
+        worldVersion = Version;
+        worldParent = parent;
+        worldParentStamp = parent?.worldStamp ?? 0;
+        worldStamp++;
+    }
 
     public Vector3 Position
     {
@@ -93,8 +135,13 @@ public sealed partial class Transform
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inverse);
-            return inverse;
+            ref readonly var current = ref World;
+            if (inverseStamp != worldStamp)
+            {
+                Matrix4x4.Invert(current, out worldInverse);
+                inverseStamp = worldStamp;
+            }
+            return worldInverse;
         }
     }
 

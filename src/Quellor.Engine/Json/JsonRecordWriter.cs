@@ -26,20 +26,26 @@ public static class JsonRecordWriter
     // Derived from types alone, so it needs no reset between runs.
     private static readonly ConcurrentDictionary<Type, RecordField[]> layouts = new();
 
+    // One buffer and writer per thread, reset for each record: a report then makes only its text.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? buffer;
+    [ThreadStatic] private static Utf8JsonWriter? writer;
+
     public static string Write(object record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, options))
+        var layout = layouts.GetOrAdd(record.GetType(), Layout);
+        buffer ??= new ArrayBufferWriter<byte>(256);
+        buffer.ResetWrittenCount();
+        if (writer is null) writer = new Utf8JsonWriter(buffer, options);
+        else writer.Reset(buffer);
+        writer.WriteStartObject();
+        foreach (var field in layout)
         {
-            writer.WriteStartObject();
-            foreach (var field in layouts.GetOrAdd(record.GetType(), Layout))
-            {
-                writer.WritePropertyName(field.Name);
-                field.WriteValue(writer, record);
-            }
-            writer.WriteEndObject();
+            writer.WritePropertyName(field.Name);
+            field.WriteValue(writer, record);
         }
+        writer.WriteEndObject();
+        writer.Flush();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 

@@ -9,9 +9,12 @@ public sealed class FileSink : ILogSink, IDisposable
 {
     public const long RollOverBytes = 8L << 20;
 
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff ";
+
     private readonly string path;
     private readonly long rollOverBytes;
     private readonly Lock gate = new();
+    private readonly LogLine line = new();
     private StreamWriter writer;
     private long length;
 
@@ -27,12 +30,13 @@ public sealed class FileSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + LogLine.Format(level, message);
         lock (gate)
         {
-            writer.WriteLine(line);
+            var text = line.Compose(level, message, DateTime.Now, StampFormat);
+            writer.Write(text);
+            writer.Flush();
             // Counted in characters: close enough to bytes for a limit, and free of a second pass over the line.
-            length += line.Length + 1;
+            length += text.Length;
             if (length > rollOverBytes) RollOver();
         }
     }
@@ -54,6 +58,6 @@ public sealed class FileSink : ILogSink, IDisposable
     {
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         length = stream.Length;
-        return new StreamWriter(stream) { AutoFlush = true };
+        return new StreamWriter(stream);
     }
 }

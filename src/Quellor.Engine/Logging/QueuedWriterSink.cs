@@ -10,7 +10,9 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     public const int DefaultCapacity = 4096;
 
     private readonly TextWriter writer;
-    private readonly Queue<string> lines = new();
+    // Level and message as they came: the line is laid out on the writer's thread, so the caller makes no new text.
+    private readonly Queue<(LogLevel Level, string Message)> lines = new();
+    private readonly LogLine line = new();
     private readonly object gate = new();
     private readonly Thread thread;
     private long dropped;
@@ -35,7 +37,6 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = LogLine.Format(level, message);
         lock (gate)
         {
             if (disposed) return;
@@ -45,7 +46,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
                 unreported++;
                 return;
             }
-            lines.Enqueue(line);
+            lines.Enqueue((level, message));
             Monitor.Pulse(gate);
         }
     }
@@ -75,21 +76,22 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     {
         while (true)
         {
-            string line;
+            (LogLevel Level, string Message) next;
             long droppedSoFar;
             lock (gate)
             {
                 while (lines.Count == 0 && !disposed) Monitor.Wait(gate);
                 if (lines.Count == 0) return;
-                line = lines.Dequeue();
+                next = lines.Dequeue();
                 droppedSoFar = unreported;
                 unreported = 0;
                 Monitor.PulseAll(gate);
             }
             try
             {
-                if (droppedSoFar > 0) writer.WriteLine(LogLine.Format(LogLevel.Warning, $"{droppedSoFar} log line(s) dropped here: the reader fell behind (the log file keeps them)"));
-                writer.WriteLine(line);
+                if (droppedSoFar > 0)
+                    writer.Write(line.Compose(LogLevel.Warning, $"{droppedSoFar} log line(s) dropped here: the reader fell behind (the log file keeps them)"));
+                writer.Write(line.Compose(next.Level, next.Message));
                 writer.Flush();
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)

@@ -41,11 +41,15 @@ public sealed class Package
 
     public bool IsClosed { get; private set; }
 
+    /// <summary>
+    /// Opens a package file. Bytes opened before under the same limits and component types reuse what was compiled
+    /// from them (see <see cref="CompiledPackages"/>), so opening a package again for the next match is cheap.
+    /// </summary>
     public static PackageOpenResult Open(string path, ComponentTypeRegistry types, PackageLimits? limits = null)
     {
         limits ??= PackageLimits.Default;
         var source = System.IO.Path.GetFullPath(path);
-        byte[] bytes;
+        byte[] buffer = [];
         try
         {
             // Only a regular file, checked without blocking: a named pipe or a device would hang or never end.
@@ -53,16 +57,21 @@ public sealed class Package
             if (stream.Length > limits.MaxFileBytes)
                 return PackageOpenResult.Refused(source, $"the file has {stream.Length} bytes, more than the {limits.MaxFileBytes} allowed");
             // Read at most one byte past the cap, in case the file grows while it is read.
-            var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk)) > 0)
+            buffer = System.Buffers.ArrayPool<byte>.Shared.Rent((int)Math.Min(stream.Length + 1, limits.MaxFileBytes + 1));
+            int length = 0, read;
+            while ((read = stream.Read(buffer, length, buffer.Length - length)) > 0)
             {
-                buffer.Write(chunk, 0, read);
-                if (buffer.Length > limits.MaxFileBytes)
+                length += read;
+                if (length > limits.MaxFileBytes)
                     return PackageOpenResult.Refused(source, $"the file holds more than the {limits.MaxFileBytes} bytes allowed");
+                if (length == buffer.Length) Grow(ref buffer, limits.MaxFileBytes + 1);
             }
-            bytes = buffer.ToArray();
+            var bytes = buffer.AsSpan(0, length);
+            var hash = CompiledPackages.HashOf(bytes);
+            if (CompiledPackages.Reopen(source, hash, limits, types) is { } again) return PackageOpenResult.Opened(again);
+            var opened = FromBytes(bytes.ToArray(), source, types, limits);
+            if (opened.IsOpen) CompiledPackages.Remember(source, hash, limits, types, opened.Package);
+            return opened;
         }
         catch (FileNotFoundException)
         {
@@ -72,7 +81,19 @@ public sealed class Package
         {
             return PackageOpenResult.Refused(source, $"the file cannot be read: {ex.Message}");
         }
-        return FromBytes(bytes, source, types, limits);
+        finally
+        {
+            if (buffer.Length > 0) System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // A file that grew while being read keeps being read, up to one byte past the cap.
+    private static void Grow(ref byte[] buffer, long most)
+    {
+        var larger = System.Buffers.ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, most));
+        buffer.CopyTo(larger, 0);
+        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        buffer = larger;
     }
 
     /// <summary>Opens a package already in memory; <paramref name="source"/> names it in messages.</summary>
@@ -136,6 +157,9 @@ public sealed class Package
         IsClosed = true;
         PackageCache.Forget(this);
     }
+
+    /// <summary>A new open handle on the same checked content, for a file opened again unchanged.</summary>
+    internal Package Reopened() => new(Source, manifest, Data, Scenes);
 
     public override string ToString() => Source;
 }

@@ -36,9 +36,10 @@ public sealed partial class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    public Color GradientTop { get; private set; } = Color.White;
+    /// <summary>Top colour of the backdrop when <see cref="Clear"/> is <see cref="CameraClear.Gradient"/>.</summary>
+    public Color GradientTop { get; set; } = Color.White;
 
-    public Color GradientBottom { get; private set; } = Color.White;
+    public Color GradientBottom { get; set; } = Color.White;
 
     /// <summary>The gradient's colour halfway down the screen, where its upper and lower halves meet.</summary>
     public Color GradientHorizon { get; private set; } = Color.White;

@@ -30,6 +30,34 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Vector4 ToVector4() => new(R, G, B, A);
 
+    /// <summary>This colour drawn over <paramref name="below"/> with its alpha (the result takes the alpha of the pair).</summary>
+    public Color Over(Color below)
+    {
+        float top = A, under = below.A * (1f - A), a = top + under;
+        if (a <= 0f) return Clear;
+        return new Color((R * top + below.R * under) / a, (G * top + below.G * under) / a, (B * top + below.B * under) / a, a);
+    }
+
+    /// <summary>
+    /// The relative luminance of the colour as the screen shows it (its channels go to the screen as they are, so
+    /// they are read as sRGB), from 0 for black to 1 for white; alpha is ignored.
+    /// </summary>
+    public float Luminance
+    {
+        get
+        {
+            static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+        }
+    }
+
+    /// <summary>The contrast ratio of two opaque colours, from 1 (the same) to 21 (black on white); 4.5 reads as body text.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = a.Luminance, lb = b.Luminance;
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
     public static bool TryParseHex(string? text, out Color color)
     {

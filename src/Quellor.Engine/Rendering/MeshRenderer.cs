@@ -27,13 +27,11 @@ public sealed class MeshRenderer : Renderer, IColorTarget
     /// <summary>Replaces this renderer's overrides with a copy of <paramref name="properties"/> (null clears them).</summary>
     public void SetPropertyBlock(MaterialPropertyBlock? properties)
     {
-        if (properties is null)
-        {
-            block = null;
-            return;
-        }
+        // The renderer keeps its block once made, so switching overrides off and on again (a pooled platform's
+        // segments turning obstacle and back) makes nothing new.
+        block?.Clear();
+        if (properties is null) return;
         block ??= new MaterialPropertyBlock();
-        block.Clear();
         properties.CopyTo(block);
     }
 

@@ -2,16 +2,19 @@ using Quellor.Engine.Core;
 
 namespace Quellor.Engine.Rendering;
 
-/// <summary>Steps every enabled particle system once a frame on scaled time (time scale 0 freezes effects).</summary>
+/// <summary>
+/// Steps every enabled particle system, in the world or in a canvas, once a frame on scaled time (time scale 0
+/// freezes effects).
+/// </summary>
 public sealed class ParticleSimulation(Runtime runtime) : IFrameSystem
 {
-    private readonly List<ParticleSystem> systems = new();
+    private readonly List<IParticleEffect> systems = new();
 
     public static ParticleSimulation Of(Runtime runtime) => runtime.System(static r => new ParticleSimulation(r));
 
-    internal void Add(ParticleSystem system) => systems.Add(system);
+    internal void Add(IParticleEffect system) => systems.Add(system);
 
-    internal void Remove(ParticleSystem system) => systems.Remove(system);
+    internal void Remove(IParticleEffect system) => systems.Remove(system);
 
     public void Frame()
     {

@@ -9,7 +9,7 @@ namespace Quellor.Engine.Rendering;
 /// live in a fixed pool, so simulating allocates nothing. It has its own random stream, so effects never shift the
 /// draws of game code.
 /// </summary>
-public sealed partial class ParticleSystem : Renderer
+public sealed partial class ParticleSystem : Renderer, IParticleEffect
 {
     private const float Gravity = 9.81f;
     private static long seedCounter;

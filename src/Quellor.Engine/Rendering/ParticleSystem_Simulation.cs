@@ -11,7 +11,7 @@ public sealed partial class ParticleSystem
 
     public float SizeAt(in Particle particle) => particle.StartSize * (1f + (EndSizeFactor - 1f) * particle.NormalizedAge);
 
-    internal void Simulate(float dt)
+    void IParticleEffect.Simulate(float dt)
     {
         Age(dt);
         if (emitting) EmitOver(dt);

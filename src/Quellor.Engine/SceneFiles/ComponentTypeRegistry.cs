@@ -34,4 +34,13 @@ public sealed class ComponentTypeRegistry
     public bool IsRegistered(string name) => byName.ContainsKey(name);
 
     internal RegisteredComponentType? Find(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>True when every name <paramref name="other"/> registers names the same type here too.</summary>
+    internal bool Covers(ComponentTypeRegistry other)
+    {
+        if (other == this) return true;
+        foreach (var (name, registered) in other.byName)
+            if (!byName.TryGetValue(name, out var mine) || mine.Type != registered.Type) return false;
+        return true;
+    }
 }

@@ -35,6 +35,23 @@ public sealed class RectTransform : Component
     /// <summary>The product of the local scales from the canvas down to this element.</summary>
     public Vector2 ScaleOnScreen { get; private set; } = Vector2.One;
 
+    /// <summary>
+    /// A screen point (logical pixels, y down) in this element's own units as of the last layout: measured from its
+    /// pivot, x right and y up, undoing the scales above it, the frame its children's positions are given in. An
+    /// axis scaled to nothing gives 0.
+    /// </summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint)
+    {
+        var d = screenPoint - PivotOnScreen;
+        return new Vector2(Unscale(d.X, ScaleOnScreen.X), -Unscale(d.Y, ScaleOnScreen.Y));
+    }
+
+    /// <summary>A point in this element's own units (from its pivot, y up) on the screen, as of the last layout.</summary>
+    public Vector2 LocalToScreen(Vector2 localPoint) =>
+        PivotOnScreen + new Vector2(localPoint.X * ScaleOnScreen.X, -localPoint.Y * ScaleOnScreen.Y);
+
+    private static float Unscale(float value, float scale) => scale == 0 ? 0 : value / scale;
+
     /// <summary>Anchors at the parent's corners, filling it less the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {

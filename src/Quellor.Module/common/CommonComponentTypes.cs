@@ -10,5 +10,6 @@ public static class CommonComponentTypes
         .Register<UiShapeLook>()
         .Register<ShapeLook>()
         .Register<BurstEffect>()
-        .Register<GradientBackground>();
+        .Register<GradientBackground>()
+        .Register<MatchResultPanel>();
 }

@@ -1,5 +1,6 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Json;
+using Quellor.Module.Common;
 
 namespace Zembra;
 
@@ -22,6 +23,9 @@ public sealed class PvPController : Component
     /// <summary>Set only for a bot match.</summary>
     public string? OPPONENT_ID;
     public bool isAnonymous;
+
+    // The receiver's own copy drops to 0 with every host message, the forced end included.
+    private int reportedOpponentScore;
 
     static PvPController() => ProcessState.Register(() => instance = null);
 
@@ -83,5 +87,22 @@ public sealed class PvPController : Component
     private void UpdateOpponentLifes(int lifes) => pvpUI?.SetSetOpponentLife(lifes);
 
     // Read at each update, so a display built or swapped after this controller was created still gets the score.
-    private void ShowOpponentScore(int score) => pvpUI?.SetOpponentScore(score);
+    private void ShowOpponentScore(int score)
+    {
+        reportedOpponentScore = score;
+        pvpUI?.SetOpponentScore(score);
+    }
+
+    /// <summary>
+    /// The player against the opponent as the player's game ends; none outside a pvp match. A bot's own count is its
+    /// final score (the game over stops it); a person is done once the countdown has ended.
+    /// </summary>
+    public MatchStanding? Standing(int playerScore)
+    {
+        if (ZembraGameModeManager.GameType != gameType.pvp || pvpData is null) return null;
+        bool bot = isAnonymous && pvpBot is not null;
+        int opponent = bot ? pvpBot!.BotTotalScore : reportedOpponentScore;
+        bool done = bot || timer is { RemainingTime: <= 0f };
+        return new MatchStanding(playerScore, opponent, pvpData.opponent.userName ?? "", done);
+    }
 }

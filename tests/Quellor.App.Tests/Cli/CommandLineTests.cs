@@ -28,6 +28,7 @@ public sealed class CommandLineTests
     [InlineData("--click-at 1:2", "--click-at")]
     [InlineData("--game nope", "--game")]
     [InlineData("--mode sometimes", "--mode")]
+    [InlineData("--puzzle-mode hexa", "--puzzle-mode")]
     [InlineData("--host tcp", "--host")]
     [InlineData("--demo arcade", "--demo")]
     [InlineData("--data-dir", "--data-dir")]
@@ -79,7 +80,7 @@ public sealed class CommandLineTests
             "--host", "stdio", "--headless", "--fast", "--seed", "-42", "--quit-after", "2.5", "--data-dir", "@d",
             "--exit-on-close", "--autoplay", "--game", "dellisk", "--mode", "live", "--duration", "45", "--name", "Mira_!",
             "--window", "720X1280", "--screenshot", "s.png", "--screenshot-after", "3", "--click-at", "1:10,20",
-            "--click-at", "2.5:30.5,40",
+            "--click-at", "2.5:30.5,40", "--puzzle-mode", "blast",
         ]);
 
         Assert.Equal(("stdio", true, true, -42L, 2.5), (o.Host, o.Headless, o.Fast, o.Seed, o.QuitAfterSeconds));
@@ -87,6 +88,7 @@ public sealed class CommandLineTests
         Assert.Equal(("dellisk", "live", 45, "Mira_!"), (o.Game, o.Mode, o.DurationSeconds, o.PlayerName));
         Assert.Equal((720, 1280, "s.png", 3.0), (o.WindowWidth, o.WindowHeight, o.ScreenshotPath, o.ScreenshotAfterSeconds));
         Assert.Equal([(1.0, 10f, 20f), (2.5, 30.5f, 40f)], o.Clicks.Select(c => (c.AtSeconds, c.Position.X, c.Position.Y)));
+        Assert.Equal(Quadrel.GameMode.BLAST, o.PuzzleMode);
     }
 
     [Fact]
@@ -95,6 +97,7 @@ public sealed class CommandLineTests
         var o = AppOptions.Parse([]);
         Assert.Equal(("shell", false, null, "win-bot", 60, "Player"), (o.Host, o.Headless, o.Game, o.Mode, o.DurationSeconds, o.PlayerName));
         Assert.Equal((540, 960, (long?)null, (string?)null), (o.WindowWidth, o.WindowHeight, o.Seed, o.Demo));
+        Assert.Equal(Quadrel.GameMode.CLASSIC, o.PuzzleMode);
     }
 
     [Fact]

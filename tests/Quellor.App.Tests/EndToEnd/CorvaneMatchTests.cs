@@ -16,10 +16,11 @@ public sealed class CorvaneMatchTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [Fact]
-    public void A_bot_match_reports_both_sides_and_ends_when_its_thirty_seconds_are_up()
+    public void A_bot_match_reports_both_sides_and_ends_when_its_fifteen_seconds_are_up()
     {
-        var run = Play(45, Gameplay("pvp", Description(anonymous: true, worthy: true)),
-            Marker(Start + 28.9, 9001), Marker(Start + 34, 9002));
+        // Short enough that the autoplayer still has lives when the countdown ends.
+        var run = Play(30, Gameplay("pvp", Description(anonymous: true, worthy: true, duration: 15)),
+            Marker(Start + 13.9, 9001), Marker(Start + 19, 9002));
 
         Assert.Equal(["gameLoaded:", "gameplay:0"], run.Events.Take(2).ToArray());
         Assert.Contains(run.Events, e => e.StartsWith("playerScore:", StringComparison.Ordinal));
@@ -30,7 +31,7 @@ public sealed class CorvaneMatchTests : IDisposable
         Assert.Equal(JsonValueKind.Array, botEnd.GetProperty("predictedScore").ValueKind);
         Assert.Equal("gameOver", run.Events[^1].Split(':')[0]);
         Assert.True(run.Closed);
-        // The countdown ends between 29 and 30 s after "gameplay"; the result follows 2.5 s later.
+        // The countdown ends between 14 and 15 s after "gameplay"; the result follows 2.5 s later.
         Assert.True(run.LogIndex(MarkerLine(9001)) < run.LogIndex(GameOverLine));
         Assert.True(run.LogIndex(GameOverLine) < run.LogIndex(MarkerLine(9002)));
     }

@@ -77,9 +77,34 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("Check", h.Runtime.Find("Check")?.Name);
     }
 
+    [Fact]
+    public void The_block_puzzle_offers_its_modes_in_the_lobby_and_its_match_starts_in_the_one_chosen()
+    {
+        File.WriteAllBytes(Path.Combine(dataDir, "quadrelScenes"), PackageZip.Build(
+            ("manifest.json", PackageZip.Manifest(scenes: ["S/Check.scene"])),
+            ("S/Check.scene", """{ "entities": [ { "name": "Check", "components": [ { "type": "Quellor.ProtocolCheck" } ] } ] }""")));
+        var modes = h.Runtime.Find("puzzle modes");
+        Assert.Null(modes);
+
+        Tap(280, 720); // the block puzzle's card
+        Assert.NotNull(h.Runtime.Find("puzzle modes"));
+        Assert.DoesNotContain(h.Runtime.FindAll<Text>(), t => t.Content == "Pick a game and a match, then play");
+        Tap(539, 198); // "Blast"
+        Assert.Equal("BLAST", h.Runtime.Settings.GetString("shell.quadrel.mode", ""));
+        Tap(860, 1667); // "Play"
+        Assert.True(shell.InMatch);
+        Assert.Equal(Quadrel.GameMode.BLAST, Quadrel.GameController.launchMode);
+        Frames(4 * 60);
+
+        Tap(280, 400); // back to the knife game: the subtitle returns, and its match leaves the puzzle's mode alone
+        Assert.Null(h.Runtime.Find("puzzle modes"));
+        Tap(860, 1667);
+        Assert.Equal(Quadrel.GameMode.CLASSIC, Quadrel.GameController.launchMode);
+    }
+
     [Theory]
     [InlineData(800, 400, "Dellisk is not installed")] // built, but no package in this data folder
-    [InlineData(280, 720, "Quadrel is coming soon")]
+    [InlineData(280, 1040, "Gravoli is coming soon")]
     public void A_game_that_cannot_be_played_is_faded_and_a_click_on_it_says_why(float x, float y, string says)
     {
         Tap(x, y);

@@ -59,6 +59,31 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_world_pose_read_once_follows_every_later_change_up_the_chain()
+    {
+        var root = runtime.CreateEntity("root").Transform;
+        var middle = runtime.CreateEntity("middle", root).Transform;
+        var leaf = runtime.CreateEntity("leaf", middle).Transform;
+        leaf.LocalPosition = new(1, 0, 0);
+        AssertClose(new(1, 0, 0), leaf.Position);
+
+        root.Position = new(0, 10, 0);
+        AssertClose(new(1, 10, 0), leaf.Position);
+        middle.LocalEulerAngles = new(0, 0, 90);
+        AssertClose(new(0, 11, 0), leaf.Position);
+        AssertClose(new(1, 0, 0), middle.InverseTransformPoint(new(0, 11, 0)));
+        leaf.Position = new(0, 12, 0);
+        AssertClose(new(2, 0, 0), leaf.LocalPosition);
+
+        var other = runtime.CreateEntity("other").Transform;
+        other.Position = new(-5, 0, 0);
+        leaf.SetParent(other, keepWorldPose: false);
+        AssertClose(new(-3, 0, 0), leaf.Position);
+        leaf.SetParent(null, keepWorldPose: false);
+        AssertClose(new(2, 0, 0), leaf.Position);
+    }
+
+    [Fact]
     public void A_parent_cannot_become_its_own_descendant()
     {
         var a = runtime.CreateEntity("a").Transform;

@@ -57,6 +57,35 @@ public sealed class PackageCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_file_opened_again_unchanged_reuses_its_compiled_scenes_and_a_changed_one_is_compiled_afresh()
+    {
+        var path = Write("quadrelScenes");
+        var first = PackageCache.Open(path, host.Runtime).Package!;
+        first.Close();
+
+        var again = PackageCache.Open(path, host.Runtime).Package!;
+        Assert.NotSame(first, again);
+        Assert.Same(first.Scenes[0], again.Scenes[0]);
+        Assert.Same(again.Scenes[0], host.Runtime.Scenes.Registry.Find("Game"));
+        again.Close();
+
+        var other = HeadlessRuntime.Create();
+        TestTypes.RegisterAll(other.Runtime);
+        var inOtherRuntime = PackageCache.Open(path, other.Runtime).Package!;
+        Assert.Same(first.Scenes[0], inOtherRuntime.Scenes[0]);
+        inOtherRuntime.Close();
+
+        var bare = HeadlessRuntime.Create();
+        var withOtherTypes = PackageCache.Open(path, bare.Runtime).Package!;
+        Assert.NotSame(first.Scenes[0], withOtherTypes.Scenes[0]); // compiled against that runtime's own types
+        withOtherTypes.Close();
+
+        Write("quadrelScenes", sceneName: "Changed");
+        var changed = PackageCache.Open(path, host.Runtime).Package!;
+        Assert.Equal("Changed", changed.Scenes[0].Name);
+    }
+
+    [Fact]
     public void Closing_a_package_destroys_the_entities_its_scenes_kept_and_no_others()
     {
         var path = Path.Combine(folder, "gravoliScenes");

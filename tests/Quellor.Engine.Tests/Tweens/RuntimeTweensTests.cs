@@ -27,4 +27,24 @@ public class RuntimeTweensTests
         Assert.Equal(24, seen.Count);
         Assert.True(seen.Max() > 7.7f, "OutBack overshoots before it settles");
     }
+
+    [Fact]
+    public void A_ui_element_moves_by_its_anchored_position_and_its_move_ends_with_it()
+    {
+        var world = new TweenWorld(frameSeconds: 0.1);
+        var rect = Quellor.Engine.UI.RectTransform.On(world.Runtime.CreateEntity("piece"));
+        rect.AnchoredPosition = new Vector2(800, 0);
+        rect.TweenAnchoredPosition(Vector2.Zero, 0.4f);
+        world.RunFor(0.2);
+        Assert.Equal(new Vector2(400, 0), rect.AnchoredPosition);
+        world.RunFor(0.2);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+
+        rect.TweenAnchoredPosition(new Vector2(0, 100), 0.4f);
+        Assert.Equal(1, world.Runtime.Tweens().Kill(rect));
+        rect.TweenAnchoredPosition(new Vector2(0, 100), 0.4f);
+        rect.Entity.Destroy();
+        world.RunFor(0.5);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+    }
 }

@@ -61,4 +61,26 @@ public class RectTransformTests
         ui.Canvas.UpdateLayout();
         Assert.Equal([front, back, inner], ui.Canvas.Graphics);
     }
+
+    [Fact]
+    public void Screen_points_and_local_points_convert_both_ways_through_the_pivot_and_scales_above()
+    {
+        var ui = new UiFixture();
+        var panel = RectTransform.On(ui.Element("panel", 100, 200, 400, 300));
+        panel.Transform.LocalScale = new Vector3(2, 2, 1);
+        var board = RectTransform.On(ui.Runtime.CreateEntity("board", panel.Transform));
+        board.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 20), new Vector2(100, 100));
+        ui.Canvas.UpdateLayout();
+
+        // The panel's pivot is its top-left corner, so the board's pivot sits 2 × (200 + 10, -150 + 20) from it.
+        Assert.Equal(new Vector2(520, 460), board.PivotOnScreen);
+        Assert.Equal(new Vector2(0, 0), board.ScreenToLocal(new Vector2(520, 460)));
+        Assert.Equal(new Vector2(25, 10), board.ScreenToLocal(new Vector2(570, 440)));
+        Assert.Equal(new Vector2(570, 440), board.LocalToScreen(new Vector2(25, 10)));
+        Assert.Equal(new Vector2(210, -130), panel.ScreenToLocal(board.PivotOnScreen));
+
+        board.Transform.LocalScale = new Vector3(0, 1, 1);
+        ui.Canvas.UpdateLayout();
+        Assert.Equal(new Vector2(0, 10), board.ScreenToLocal(new Vector2(570, 440)));
+    }
 }

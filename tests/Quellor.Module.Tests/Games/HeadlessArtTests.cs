@@ -4,6 +4,7 @@ using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
 using Quellor.Module.Tests.Games.Corvane;
 using Quellor.Module.Tests.Games.Dellisk;
+using Quellor.Module.Tests.Games.Quadrel;
 
 namespace Quellor.Module.Tests.Games;
 
@@ -47,6 +48,17 @@ public sealed class HeadlessArtTests
         DelliskPackage.Open(runtime);
         runtime.Scenes.Load("dellisk");
         module.Headless.RunFor(8);
+        AssertNothingMade(runtime, clips);
+    }
+
+    [Fact]
+    public void A_block_puzzle_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        using var game = new PuzzleFixture(startMatchWith: SupplyTests.Gameplay("room-art", 20));
+        var runtime = game.Module.Headless.Runtime;
+        var clips = Record(runtime);
+        runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
+        game.Run(8);
         AssertNothingMade(runtime, clips);
     }
 

@@ -24,8 +24,9 @@ public sealed class AvatarDownloadTests : IDisposable
 
     public AvatarDownloadTests()
     {
+        // Generous enough that a loaded machine answers in time; only the silent server is meant to time out.
         headless.Runtime.Pictures = new PictureDownloader(headless.Runtime.MainThread,
-            timeout: TimeSpan.FromMilliseconds(300), maxBytes: 1024);
+            timeout: TimeSpan.FromSeconds(20), maxBytes: 1024);
 
         var panelEntity = headless.Runtime.CreateEntity("Panel");
         panel = panelEntity.AddComponent<UserProfileUI>();
@@ -102,10 +103,17 @@ public sealed class AvatarDownloadTests : IDisposable
         "missing" => Serve(TestHttpServer.Answer(404, "Not Found", Encoding.ASCII.GetBytes("gone"))),
         "text" => Serve(TestHttpServer.Answer(200, "OK", Encoding.ASCII.GetBytes("<html>hello</html>"))),
         "oversized" => Serve(TestHttpServer.Answer(200, "OK", new byte[4096], announceLength: false)),
-        "silent" => Serve(TestHttpServer.Silence),
+        "silent" => ServeSilenceWithShortTimeout(),
         "empty address" => "",
         _ => "file:///avatar.png",
     };
+
+    private string ServeSilenceWithShortTimeout()
+    {
+        headless.Runtime.Pictures = new PictureDownloader(headless.Runtime.MainThread,
+            timeout: TimeSpan.FromMilliseconds(300), maxBytes: 1024);
+        return Serve(TestHttpServer.Silence);
+    }
 
     [Theory]
     [MemberData(nameof(Failures))]

@@ -112,6 +112,7 @@ public sealed partial class GameController : Component
         if (gameover) return;
         gameover = true;
         resultPending = true;
+        playerController?.StopGame();
         uiController?.ShowGameOverPanel(false);
         CancelCalls();
         CallLater(nameof(SendGameOverToServer), GameOverReportDelay);

@@ -8,12 +8,23 @@ namespace Dellisk;
 
 /// <summary>
 /// Builds the tower of the current level and keeps it turning. Only the platforms just below the ball exist: the
-/// top ones at the start, and one more at the bottom for each one smashed.
+/// top ones at the start, and one more at the bottom for each one smashed. Only the top
+/// <see cref="SolidPlatforms"/> of them are in the physics world, since nothing reaches lower ones: the ball's and
+/// the autoplayer's obstacle probes look at most that far down. Once the ball breaks, every platform is solid
+/// again, so its pieces meet the whole tower.
 /// </summary>
 public sealed class LevelController : Component
 {
     public const float PLATFORM_ROTATE_VALUE = 5.0f;
     public const float PLATFORM_POSITION_VALUE = 0.5f;
+
+    /// <summary>
+    /// How many platforms from the top have their colliders in the world. Every turning segment is a moving body the
+    /// physics steps; the rest of the tower only has to look right.
+    /// </summary>
+    public const int SolidPlatforms = 3;
+
+    private bool wholeTowerSolid;
 
     public ProjectData projectData = new();
     public DataFile? projectDataFile;
@@ -42,6 +53,7 @@ public sealed class LevelController : Component
         platformPool = pool;
         level = newLevel;
         platformsQueue.Clear();
+        wholeTowerSolid = false;
         if (pillarTransform is null) return;
         int n = PlatformCount;
         pillarTransform.LocalScale = new Vector3(1f, n, 1f);
@@ -76,13 +88,22 @@ public sealed class LevelController : Component
                        ?? throw new InvalidOperationException($"platform template '{pool.Template.Name}' has no Platform");
         platform.Init(index, currentLevel.levelPlatformsData[index].data, colour, t);
         platformsQueue.Add(platform);
+        platform.SetSolid(wholeTowerSolid || platformsQueue.Count <= SolidPlatforms);
         lastSpawnedPlatformIndex--;
+    }
+
+    /// <summary>Every platform of the tower takes part in physics from now on (the ball has broken).</summary>
+    public void MakeWholeTowerSolid()
+    {
+        wholeTowerSolid = true;
+        foreach (var platform in platformsQueue) platform.SetSolid(true);
     }
 
     public void DestructPlatform(Platform platform)
     {
         platform.DestructObject();
         platformsQueue.RemoveAt(0);
+        if (platformsQueue.Count >= SolidPlatforms) platformsQueue[SolidPlatforms - 1].SetSolid(true);
         if (lastSpawnedPlatformIndex >= 0) SpawnAndInitializePlatform(lastSpawnedPlatformIndex);
     }
 }

@@ -102,6 +102,13 @@ public sealed class Platform : Component
         }
     }
 
+    /// <summary>Puts the segments' colliders in the physics world or takes them out; the look is not touched.</summary>
+    public void SetSolid(bool solid)
+    {
+        foreach (var collider in platformColliders)
+            if (collider is not null) collider.Enabled = solid;
+    }
+
     /// <summary>The smash: segments split left and right, rise and tumble away; the platform then returns to the pool.</summary>
     public void DestructObject()
     {

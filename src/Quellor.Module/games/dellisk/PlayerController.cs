@@ -130,10 +130,18 @@ public sealed partial class PlayerController : Component
         mouseDown = false;
     }
 
+    /// <summary>
+    /// The match is over (time up, the ball broken or the host's end): the press, a fall under way and a level
+    /// change waiting to be built all stop here, so nothing scores after the game-over panel shows its score.
+    /// </summary>
     public void StopGame()
     {
         StopAllRoutines();
+        CancelCalls(nameof(StartNextLevel));
+        movementTween.Kill();
+        fallingOnto = null;
         tempGameOver = true;
+        isEnabled = false;
     }
 
     private void FallOnto(Platform platform)
@@ -147,7 +155,7 @@ public sealed partial class PlayerController : Component
     {
         var platform = fallingOnto;
         fallingOnto = null;
-        if (platform is null || levelController is null) return;
+        if (platform is null || levelController is null || tempGameOver) return;
 
         GameController.Score++;
         destructInARow++;

@@ -20,6 +20,7 @@ public sealed partial class PlayerController
     public void DestructPlayer()
     {
         GameController.GetInstance()?.GameOver();
+        levelController?.MakeWholeTowerSolid();
         for (int i = 0; i < destructRigidbodies.Length; i++)
         {
             var piece = destructRigidbodies[i];

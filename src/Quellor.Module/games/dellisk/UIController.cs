@@ -23,7 +23,10 @@ public sealed partial class UIController : Component
     public Entity? tapToPlayObject;
     public Entity? gameOverPanel;
     public Text? resultScoreText;
+    public MatchResultPanel? matchResult;
     public int totalPlatformsCount;
+    public Color lightDigits = Color.White;
+    public Color darkDigits = new(0.106f, 0.129f, 0.251f);
 
     private Action<Platform> showSmash = null!;
     private Action hideHint = null!;
@@ -68,13 +71,21 @@ public sealed partial class UIController : Component
         ShowProgress(0f);
     }
 
-    /// <summary>The level's colours on the bar: its top colour on the current badge and the fill, its bottom one on the next.</summary>
+    /// <summary>
+    /// The level's colours on the bar: its top colour on the current badge and the fill, its bottom one on the next;
+    /// each number light or dark, whichever reads better on its badge.
+    /// </summary>
     public void SetLevelColours(Color current, Color next)
     {
         if (currentLevelBadge is not null) currentLevelBadge.Color = current;
         if (nextLevelBadge is not null) nextLevelBadge.Color = next;
         if (levelProgressImage is not null) levelProgressImage.Color = current;
+        if (currentLevelText is not null) currentLevelText.Color = ReadableOn(current);
+        if (nextLevelText is not null) nextLevelText.Color = ReadableOn(next);
     }
+
+    private Color ReadableOn(Color badge) =>
+        Color.Contrast(lightDigits, badge) >= Color.Contrast(darkDigits, badge) ? lightDigits : darkDigits;
 
     public void InitializaGamePlay(gameType type, string? json)
     {
@@ -86,6 +97,7 @@ public sealed partial class UIController : Component
     {
         gameOverPanel?.SetActive(true);
         SetText(resultScoreText, DecimalText.Of(GameController.Score));
+        matchResult?.Show(PvPController.instance?.Standing(GameController.Score), ZembraGameModeManager.GameType != gameType.none);
     }
 
     public void DisableGameOverPanel() => gameOverPanel?.SetActive(false);

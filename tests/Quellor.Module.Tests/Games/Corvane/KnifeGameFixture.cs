@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using Corvane;
+using Quellor.Engine.Core;
 using Quellor.Engine.Input;
+using Quellor.Engine.UI;
 
 namespace Quellor.Module.Tests.Games.Corvane;
 
@@ -33,12 +35,12 @@ public sealed class KnifeGameFixture : IDisposable
             .Where(e => e.GetProperty("eventType").GetString() == kind)
             .Select(e => kind + ":" + e.GetProperty("data").GetString());
 
-    public void StartPvp(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false)
+    public void StartPvp(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false, int maxScore = 400)
     {
         var description = new
         {
             player = new { userId = "p1", userName = "Ada", userProfileImage = "" },
-            opponent = new { userId = "bot-7", userName = "Rook", userProfileImage = "", minScore = 10, maxScore = 400, isWorthy = worthy, isAnonymous = bot },
+            opponent = new { userId = "bot-7", userName = "Rook", userProfileImage = "", minScore = 10, maxScore, isWorthy = worthy, isAnonymous = bot },
             gamePlayDuration = duration,
             roomId,
         };
@@ -58,6 +60,24 @@ public sealed class KnifeGameFixture : IDisposable
 
     public void Run(double seconds) => Module.Headless.RunFor(seconds);
 
+    /// <summary>An entity of the scene by its path of names, "Canvas/Menu/ShopButton".</summary>
+    public Entity Element(string path)
+    {
+        var names = path.Split('/');
+        var at = Module.Headless.Runtime.Find(names[0])?.Transform ?? throw new InvalidOperationException($"no entity '{names[0]}'");
+        foreach (string name in names.Skip(1))
+            at = at.Find(name) ?? throw new InvalidOperationException($"no '{name}' on the way to '{path}'");
+        return at.Entity;
+    }
+
+    /// <summary>Taps the middle of an interface element, where it is drawn (laid out first, in case it has just been shown).</summary>
+    public void TapOn(string path)
+    {
+        UiSystem.Of(Module.Headless.Runtime).LayoutAll();
+        Module.Headless.Input.Tap(RectTransform.On(Element(path)).ScreenRect.Center);
+        Module.Headless.Step(2);
+    }
+
     /// <summary>Stops the target turning, so every throw lands at the same spot on it.</summary>
     public void StopTurning() => Quellor.Engine.Tweens.TransformTweens.KillTweens(Play.currentCircle!.Transform);
 
@@ -69,6 +89,8 @@ public sealed class KnifeGameFixture : IDisposable
     }
 
     public void Dispose() => Module.Dispose();
+
+    public static string ContentFolder() => Path.Combine(RepositoryRoot(), "content", "corvane");
 
     private static string RepositoryRoot()
     {

@@ -53,6 +53,17 @@ public sealed class BotTests : IDisposable
     }
 
     [Fact]
+    public void The_end_report_carries_the_score_the_bot_reached_even_past_its_last_once_a_second_report()
+    {
+        // Three hits 0.2 to 0.4 s apart: the third comes after the report at 1 s, and the bot stops at once.
+        game.Module.Receive(StackGameFixture.PvpMessage(60, bot: true, maxScore: 3, worthy: true));
+        game.RunFor(3);
+
+        Assert.Equal("2", Assert.Single(Opponent("opponentScore")).GetProperty("data").GetString());
+        Assert.Equal("3", Assert.Single(Opponent("opponentGameOver")).GetProperty("data").GetString());
+    }
+
+    [Fact]
     public void A_broken_ball_stops_the_bot_at_once_with_its_prediction_and_a_second_game_over_changes_nothing()
     {
         game.Module.Receive(StackGameFixture.PvpMessage(60, bot: true, maxScore: 200, worthy: false));

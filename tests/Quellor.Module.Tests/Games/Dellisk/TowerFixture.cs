@@ -7,7 +7,7 @@ using Quellor.Module.Common;
 
 namespace Quellor.Module.Tests.Games.Dellisk;
 
-/// <summary>A level controller with a turning container and a pool of plain platforms of a few segments.</summary>
+/// <summary>A level controller with a turning container and a pool of plain platforms of a few box segments.</summary>
 public sealed class TowerFixture
 {
     public const int Segments = 4;
@@ -65,6 +65,7 @@ public sealed class TowerFixture
             var segment = root.Runtime.CreateEntity("Segment" + i, root.Transform);
             segment.Transform.LocalEulerAngles = new Vector3(0f, i * 360f / segments, 0f);
             segment.Transform.LocalPosition = new Vector3(0.1f * i, 0f, 0f);
+            segment.AddComponent<Quellor.Engine.Physics3D.BoxCollider>().Size = new Vector3(0.5f, 0.2f, 1f);
             parts[i] = segment.Transform;
         }
         root.AddComponent<Platform>().platformParts = parts;

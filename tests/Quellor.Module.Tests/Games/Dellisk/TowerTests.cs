@@ -37,6 +37,30 @@ public sealed class TowerTests
     }
 
     [Fact]
+    public void Only_the_top_platforms_are_in_the_physics_world_until_the_ball_breaks()
+    {
+        tower.Build(TowerFixture.MakeLevel(30));
+        bool Solid(Platform p) => p.platformColliders.All(c => c!.IsInWorld);
+        bool Loose(Platform p) => p.platformColliders.All(c => !c!.IsInWorld);
+        void AssertTopSolid()
+        {
+            tower.Headless.Step();
+            var queue = tower.Controller.platformsQueue;
+            Assert.All(queue.Take(LevelController.SolidPlatforms), p => Assert.True(Solid(p)));
+            Assert.All(queue.Skip(LevelController.SolidPlatforms), p => Assert.True(Loose(p)));
+        }
+
+        AssertTopSolid();
+        tower.Controller.DestructPlatform(tower.Controller.NextPlatform!);
+        AssertTopSolid();
+
+        tower.Controller.MakeWholeTowerSolid();
+        tower.Controller.DestructPlatform(tower.Controller.NextPlatform!);
+        tower.Headless.Step();
+        Assert.All(tower.Controller.platformsQueue, p => Assert.True(Solid(p)));
+    }
+
+    [Fact]
     public void A_platform_is_placed_twisted_and_coloured_by_its_place_in_the_level()
     {
         var level = TowerFixture.MakeLevel(40);

@@ -15,11 +15,11 @@ public static class KnifePictures
     public const int Width = 64;
     public const float TipAboveOrigin = 0.15f;
 
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly Dictionary<(KnifeShape, Color, Color, Color), Sprite> cache = new();
 
     public static Sprite For(KnifeShape shape, Color blade, Color handle, Color guard)
     {
-        string key = $"{shape} {blade} {handle} {guard}";
+        var key = (shape, blade, handle, guard);
         lock (cache)
         {
             if (cache.TryGetValue(key, out var sprite)) return sprite;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quellor.Engine.Core;
 using Quellor.Engine.Json;
+using Quellor.Module.Common;
 using BotState = Zembra.BotState;
 using MatchDescriptionReader = Zembra.MatchDescriptionReader;
 using PvpBotData = Zembra.PvpBotData;
@@ -28,12 +29,23 @@ public sealed class PvPController : Component
     public bool playingAgainstBot;
 
     private int shownOpponentScore = -1;
+    private string opponentName = "";
+    private int opponentLifes = 3;
+    private int reportedOpponentScore;
+    private Action<int> keepOpponentScore = null!;
+    private bool countdownEnded;
+
+    /// <summary>A start-match event of any kind has come: the game closes once its result is sent.</summary>
+    public bool InMatch { get; private set; }
 
     protected override void OnCreated()
     {
         instance = this;
+        // The receiver's own copy drops to 0 with every host message, the forced end included.
+        keepOpponentScore = score => reportedOpponentScore = score;
         MessageReceiver.StartGameMode += InitializaGamePlay;
         MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
+        MessageReceiver.OnUpdateOpponentScore += keepOpponentScore;
     }
 
     protected override void OnStart() => UpdateOpponentLifes(3);
@@ -42,12 +54,14 @@ public sealed class PvPController : Component
     {
         MessageReceiver.StartGameMode -= InitializaGamePlay;
         MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
+        MessageReceiver.OnUpdateOpponentScore -= keepOpponentScore;
         if (instance == this) instance = null;
     }
 
     public void InitializaGamePlay(gameType pType, string? json)
     {
         Log.Info("quellor Game type is : " + pType);
+        InMatch = true;
         SetGameType(pType);
         if (pType != gameType.pvp) return;
 
@@ -117,12 +131,34 @@ public sealed class PvPController : Component
         manager.UpdateOpponentPicture(props.opponent.userProfileImage);
         manager.SetPlayerName(props.player.userName);
         manager.SetOpponentName(props.opponent.userName);
+        opponentName = props.opponent.userName ?? "";
     }
 
-    public void UpdateOpponentLifes(int life) => GamePlayManager.instance?.UpdateOpponentLifes(life);
+    public void UpdateOpponentLifes(int life)
+    {
+        opponentLifes = life;
+        GamePlayManager.instance?.UpdateOpponentLifes(life);
+    }
 
     /// <summary>The countdown reached zero.</summary>
-    public void OnGameOver() => GamePlayManager.instance?.ShowGameOverPopup();
+    public void OnGameOver()
+    {
+        countdownEnded = true;
+        GamePlayManager.instance?.ShowGameOverPopup();
+    }
+
+    /// <summary>
+    /// The player against the opponent as the player's game ends; none outside a head-to-head match. The bot's own
+    /// count is its final score (it stops with the player); a person is done once the countdown ended or their
+    /// lives ran out, and otherwise may still be playing.
+    /// </summary>
+    public MatchStanding? Standing(int playerScore)
+    {
+        if (!isPvPModeSelected) return null;
+        int opponent = playingAgainstBot ? opponentScore : reportedOpponentScore;
+        bool done = playingAgainstBot || countdownEnded || opponentLifes <= 0;
+        return new MatchStanding(playerScore, opponent, opponentName, done);
+    }
 
     protected override void OnLateUpdate()
     {

@@ -34,7 +34,8 @@ public sealed class Apple : Component, ITriggerHandler2D
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.Entity.CompareTag("Knife") || trigger is not { Enabled: true }) return;
+        // A knife still flying when the game ends splits nothing: the final score is already on the panel.
+        if (!other.Entity.CompareTag("Knife") || trigger is not { Enabled: true } || GameManager.isGameOver) return;
         SoundManager.instance?.PlaySingle(appleHitSfx, 1f);
         GameManager.Apple++;
         Transform.SetParent(null, keepWorldPose: true);

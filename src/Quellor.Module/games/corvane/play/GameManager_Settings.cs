@@ -31,10 +31,18 @@ public static partial class GameManager
         set => Store.SetInt("Corvane Player's HighScore", value);
     }
 
+    /// <summary>The chosen knife's place in the knife list, as stored; the shop checks it against what is owned.</summary>
     public static int SelectedKnifeIndex
     {
         get => Store.GetInt("Corvane SelectedKnifeIndex", 0);
         set => Store.SetInt("Corvane SelectedKnifeIndex", value);
+    }
+
+    /// <summary>The knives unlocked with apples, one bit per place in the knife list; the first is always owned.</summary>
+    public static int OwnedKnives
+    {
+        get => Store.GetInt("Corvane OwnedKnives", 1) | 1;
+        set => Store.SetInt("Corvane OwnedKnives", value | 1);
     }
 
     public static bool Sound

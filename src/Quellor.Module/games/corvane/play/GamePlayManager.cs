@@ -94,22 +94,14 @@ public sealed partial class GamePlayManager : Component
 
     protected override void OnStart()
     {
-        knifeTemplate = GetRandomKnifeTemplate();
+        knifeTemplate = knifeShop?.SelectedKnife ?? knifeTemplate;
         StartGame();
-        GameManager.SelectedKnifeIndex = Random.Range(0, 20);
     }
 
     protected override void OnDestroyed()
     {
         MessageReceiver.EndGame -= ShowGameOverPopup;
         if (instance == this) instance = null;
-    }
-
-    /// <summary>A knife from the shop's list; the scene's own knife when the shop lists none.</summary>
-    public EntityTemplate? GetRandomKnifeTemplate()
-    {
-        var knives = knifeShop?.shopKnifeList;
-        return knives is { Length: > 0 } ? knives[Random.Range(0, knives.Length)] : knifeTemplate;
     }
 
     public int GetCurrentLevelRandomIndex(int randomLevelCount, int stageNo) =>

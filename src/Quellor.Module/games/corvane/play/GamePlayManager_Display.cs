@@ -32,13 +32,16 @@ public sealed partial class GamePlayManager
         Write(playerScoreTournament, text);
     }
 
+    /// <summary>Shows "+score" rising from the pop-up spot, or adds it to the pop-up that has only just started there.</summary>
     public void PopPlayerScore(int score)
     {
         if (playerScorePopText is null || playerScorePopTextParent is not { } anchor) return;
+        if (lastPopup is { } live && live.TryAdd(score)) return;
         var popup = Runtime.Instantiate(playerScorePopText, anchor.Position, anchor.Rotation, anchor.Parent);
         // Drawn with the play display, under the panels that may be open above it.
         popup.Transform.SetSiblingIndex(anchor.GetSiblingIndex() + 1);
-        popup.GetComponent<ScorePopup>()?.Show("+" + Whole(score), RectTransform.On(anchor.Entity));
+        lastPopup = popup.GetComponent<ScorePopup>();
+        lastPopup?.Show(score, RectTransform.On(anchor.Entity));
     }
 
     public void UpdateLable()
@@ -68,6 +71,8 @@ public sealed partial class GamePlayManager
             if (i < playerLifesImages.Count) playerLifesImages[i].Sprite = sprite;
         }
     }
+
+    private ScorePopup? lastPopup;
 
     // The stage setter redraws before the first score holder exists.
     private int WholeScoreOrZero => score is null ? 0 : WholeScore;

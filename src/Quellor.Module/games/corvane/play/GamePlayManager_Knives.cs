@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quellor.Engine.Routines;
 using Quellor.Engine.Tweens;
+using Quellor.Engine.UI;
 
 namespace Corvane;
 
@@ -29,9 +30,11 @@ public sealed partial class GamePlayManager
         currentKnife = entity.GetComponent<Knife>();
     }
 
+    /// <summary>A press throws the waiting knife, unless the interface takes it (a button, an open panel).</summary>
     protected override void OnUpdate()
     {
         if (currentKnife is null || currentKnife.IsDestroying || !Runtime.Input.PointerDown || currentKnife.isFire) return;
+        if (UiSystem.Of(Runtime).IsPointerOverUI) return;
         KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
         currentKnife.ThrowKnife();
         StartRoutine(GenerateKnife());

@@ -1,0 +1,35 @@
+namespace Quadrel;
+
+/// <summary>First-time help: a mode's help screen once per device, then the basic help until it is once dismissed.</summary>
+public sealed partial class GamePlay
+{
+    public const string BasicHelpShownKey = "isBasicHelpShown";
+    public const string ModeHelpShownKeyPrefix = "isHelpShown_";
+
+    /// <summary>0.5 s after play starts: the mode's help screen if it was never shown here, else the basic help.</summary>
+    public void CheckForHelp()
+    {
+        var mode = GameController.gameMode;
+        if (ModeRules.HelpScreen(mode) is not null && Runtime.Settings.GetInt(ModeHelpShownKeyPrefix + mode) == 0)
+        {
+            Help.StartHelp();
+            return;
+        }
+        ShowBasicHelp();
+    }
+
+    public void ShowBasicHelp()
+    {
+        if (Runtime.Settings.GetInt(BasicHelpShownKey) != 0 || isGameOver) return;
+        Help.ShowBasicHelp();
+    }
+
+    /// <summary>A mode's help screen closed: the mode timer goes on and the basic help follows.</summary>
+    public void OnHelpPopupClosed()
+    {
+        if (GameController.gameMode == GameMode.TIMED) timeSlider?.ResumeTimer();
+        ShowBasicHelp();
+    }
+
+    private InGameHelp Help => GetComponent<InGameHelp>() ?? AddComponent<InGameHelp>();
+}

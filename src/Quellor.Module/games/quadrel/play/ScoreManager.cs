@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Quellor.Engine.Core;
+using Quellor.Engine.Routines;
+using Quellor.Engine.UI;
+using Zembra;
+
+namespace Quadrel;
+
+/// <summary>
+/// The score: points add at once, and the display counts up to them over ten frames, with a "+points" pop-up
+/// where the pointer is. The player's own panel on the match display shows the score too.
+/// </summary>
+public sealed class ScoreManager : Singleton<ScoreManager>
+{
+    public const int CountUpFrames = 10;
+    public const float PopupSeconds = 1f;
+
+    public int Score;
+    public Text? txtScore;
+
+    /// <summary>The pop-up that shows the points gained, hidden between gains.</summary>
+    public Entity? scoreAnimator;
+    public Text? txtAnimatedText;
+
+    /// <summary>The best score of the mode, shown beside the score (optional).</summary>
+    public Text? txtBestScore;
+
+    private Routine? countUp;
+
+    /// <summary>A number as the puzzle shows it: invariant digit groups, and "0" for nothing.</summary>
+    public static string Format(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+
+    protected override void OnStart()
+    {
+        if (txtScore is not null) txtScore.Content = Format(Score);
+        scoreAnimator?.SetActive(false);
+        if (txtBestScore is not null) txtBestScore.Content = Format(Runtime.Settings.GetInt(GameOver.BestScoreKey(GameController.gameMode)));
+    }
+
+    public int GetScore() => Score;
+
+    public void AddScore(int scoreToAdd, bool doAnimate)
+    {
+        int last = Score;
+        Score += scoreToAdd;
+        PvPController.instance?.pvpUI?.SetPlayerScore(Score);
+        if (doAnimate) ShowPopup(scoreToAdd);
+        countUp = Entity.ActiveInHierarchy ? RestartRoutine(countUp, SetScore(last, Score)) : null;
+    }
+
+    /// <summary>Nine steps of a tenth of the gain, one frame apart, then the final value; the pop-up goes 1 s later.</summary>
+    public IEnumerator SetScore(int lastScore, int currentScore)
+    {
+        int step = (currentScore - lastScore) / CountUpFrames;
+        for (int i = 0; i < CountUpFrames - 1; i++)
+        {
+            lastScore += step;
+            if (txtScore is not null) txtScore.Content = Format(lastScore);
+            yield return null;
+        }
+        if (txtScore is not null) txtScore.Content = Format(currentScore);
+        yield return Wait.Seconds(PopupSeconds);
+        scoreAnimator?.SetActive(false);
+    }
+
+    private void ShowPopup(int points)
+    {
+        if (scoreAnimator is null) return;
+        if (txtAnimatedText is not null) txtAnimatedText.Content = "+" + Format(points);
+        var popup = RectTransform.On(scoreAnimator);
+        if (scoreAnimator.Parent is { } parent)
+        {
+            // Where the pointer is, but never hanging off the side of the screen.
+            var area = RectTransform.On(parent).Size / 2 - popup.SizeDelta / 2;
+            var at = RectTransform.On(parent).ScreenToLocal(Runtime.Input.PointerPosition) + new Vector2(0, 60);
+            popup.AnchoredPosition = Vector2.Clamp(at, -area, area);
+        }
+        scoreAnimator.SetActive(true);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quadrel;
+
+/// <summary>Which of the two sound switches.</summary>
+public enum SwitchKind
+{
+    Sound,
+    Music,
+}
