@@ -54,10 +54,12 @@ public sealed class LogTests
     {
         public ManualResetEventSlim Reading { get; } = new(false);
 
-        public override void WriteLine(string? value)
+        // The sink writes each composed line as a span of characters: that write must stall, or a writer thread
+        // that starts early drains the queue while the test is still filling it.
+        public override void Write(ReadOnlySpan<char> buffer)
         {
             Reading.Wait();
-            base.WriteLine(value);
+            base.Write(buffer);
         }
     }
 

@@ -143,6 +143,9 @@ public sealed class CourseTests
 
         Assert.NotEqual(freePlay, Signature(late));
         Assert.Equal(fromTheStart, Signature(late));
+        var scheme = GameManagerScript.instance!;
+        var material = scheme.ObstacleMaterial(ColourScheme.ObstacleMaterial(scheme.colourNumber, scheme.materialNumber));
+        Assert.All(late.Runtime.FindAll<ChangeColour>(), piece => Assert.Same(material, piece.GetComponent<Quellor.Engine.Rendering.MeshRenderer>()!.Material));
     }
 
     [Fact]
