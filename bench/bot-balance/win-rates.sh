@@ -34,12 +34,14 @@ chain() { # game mode chain-number: one line per counted match, "winner player-s
     done > "$data.out"
 }
 
+# Chains run side by side, as many at a time as the machine has cores.
+export -f chain
+export app work warmup matches seconds
 for game in $games; do
     for mode in $modes; do
-        for ((c = 1; c <= chains; c++)); do chain "$game" "$mode" "$c" & done
+        for ((c = 1; c <= chains; c++)); do echo "$game $mode $c"; done
     done
-done
-wait
+done | xargs -P "$(nproc)" -L 1 bash -c 'chain "$@"' _
 
 printf "%-8s %-9s %7s %9s %9s %6s %7s %14s %14s\n" game mode matches "bot won" "bot lost" draws errors "player median" "bot median"
 for game in $games; do

@@ -41,7 +41,7 @@ public static class AppMain
         using var app = new AppRuntime(options);
         var setup = new Shell.RecentScores(app.Runtime.Settings, app.Runtime.Log).WithBounds(new Shell.MatchSetup(
             Shell.GameCatalog.Find(options.Game!), Shell.MatchKinds.Parse(options.Mode), options.DurationSeconds,
-            options.PlayerName, options.Seed is { } seed ? $"room-{seed}" : Shell.MatchSetup.NewRoomId()));
+            options.PlayerName, options.Room ?? Shell.MatchSetup.NewRoomId()));
         return Shell.MatchSimulator.Run(app, setup, Console.Out);
     }
 

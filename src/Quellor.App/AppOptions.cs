@@ -10,7 +10,14 @@ public sealed class AppOptions
 
     public bool Fast { get; init; }
 
+    /// <summary>The run seed: cosmetic draws and the autoplayer; null takes one from the clock.</summary>
     public long? Seed { get; init; }
+
+    /// <summary>With --game: the match's room id; null makes a new one.</summary>
+    public string? Room { get; init; }
+
+    /// <summary>With --autoplay: the autoplayer's skill from 0 to 1; null keeps the game's own.</summary>
+    public float? Skill { get; init; }
 
     public double? QuitAfterSeconds { get; init; }
 

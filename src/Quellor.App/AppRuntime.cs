@@ -1,17 +1,22 @@
 using Quellor.App.Hosts;
 using Quellor.Engine.Core;
 using Quellor.Engine.Logging;
+using Quellor.Engine.Replays;
 using Quellor.Engine.Storage;
 using Quellor.Engine.Timing;
 
 namespace Quellor.App;
 
-/// <summary>The runtime every host of the app runs: clock, seed, data folder, settings store and log sinks.</summary>
+/// <summary>
+/// The runtime every host of the app runs: clock, seeds, data folder, settings store, log sinks and the replay
+/// recorder. Each match's run seed (cosmetic draws, the autoplayer) is --seed, or else taken from the clock.
+/// </summary>
 public sealed class AppRuntime : IDisposable
 {
     private readonly FileSink? fileSink;
     private readonly QueuedWriterSink? stderrSink;
     private readonly DataFolderLock? folderLock;
+    private readonly ReplayRecorder? recorder;
 
     public AppRuntime(AppOptions options)
     {
@@ -20,8 +25,10 @@ public sealed class AppRuntime : IDisposable
         ProcessState.Reset();
         Options = options;
         VirtualClock = options.Fast ? new VirtualClock() : null;
-        Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? 0);
+        Runtime = new Runtime(VirtualClock ?? (IClock)new RealClock(), options.Seed ?? ClockSeed());
+        Runtime.Streams.SeedSource = options.Seed is { } seed ? () => seed : ClockSeed;
         if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
+        Runtime.AutoplaySkill = options.Skill;
         stderrSink = AddStderrSink(Runtime.Log, options.Quiet);
         var data = UsableDataFolder(options.DataDir);
         Runtime.DataFolder = data;
@@ -31,7 +38,7 @@ public sealed class AppRuntime : IDisposable
             // Two runs on one folder would each keep their own copy of the settings and the last to write would
             // win: the second run plays on, but writes nothing there, and says so.
             string warning = $"the data folder '{data.Root}' is in use by another run of the app: this run keeps its " +
-                "settings in memory (nothing it changes is kept), writes no log file and installs no packages there";
+                "settings in memory (nothing it changes is kept), writes no log file or replays and installs no packages there";
             if (options.Quiet) Console.Error.WriteLine("WARN  " + warning);
             else Runtime.Log.Warning(warning);
             return;
@@ -47,7 +54,11 @@ public sealed class AppRuntime : IDisposable
         }
         Runtime.Settings = OpenSettings(data.SettingsFile, Runtime.Log);
         PackageInstall.Run(data, Runtime.Log);
+        Runtime.Recorder = recorder = new ReplayRecorder(Runtime, data.ReplaysFolder);
     }
+
+    /// <summary>A seed from the real clock, different from one match to the next.</summary>
+    public static long ClockSeed() => DateTime.UtcNow.Ticks ^ System.Diagnostics.Stopwatch.GetTimestamp() << 20;
 
     /// <summary>
     /// Log lines to stderr through a queue, so a host that does not read stderr cannot freeze the module; none with
@@ -109,6 +120,7 @@ public sealed class AppRuntime : IDisposable
 
     public void Dispose()
     {
+        recorder?.Dispose();
         (Runtime.Settings as IDisposable)?.Dispose();
         fileSink?.Dispose();
         stderrSink?.Dispose();

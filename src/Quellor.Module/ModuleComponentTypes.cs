@@ -18,6 +18,7 @@ public static class ModuleComponentTypes
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
         Quadrel.QuadrelComponentTypes.Register(registry);
+        velTrim.VeltrimComponentTypes.Register(registry);
         Mendrix.MendrixComponentTypes.Register(registry);
     }
 }

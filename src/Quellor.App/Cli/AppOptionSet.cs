@@ -69,8 +69,13 @@ public sealed class AppOptionSet
         $"with --game quadrel: the block puzzle's mode, {OptionValues.Listed(PuzzleModeNames)} (default classic)",
         OptionValues.Listed(PuzzleModeNames), OptionValues.OneOf(PuzzleModeNames));
     private readonly Option<string> name = OptionValues.Valued("--name", "NAME", "the player's name (default Player)", "a name", s => s);
-    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N", "seed the default random stream",
+    private readonly Option<string> room = OptionValues.Valued("--room", "ID",
+        "with --game: the match's room id, which alone decides its gameplay (default: a new room each run)", "a room id", NotEmpty);
+    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N",
+        "seed what changes no rule (particles, sounds) and the autoplayer's play (default: from the clock); it never changes a match's gameplay",
         $"a whole number from {long.MinValue} to {long.MaxValue}", OptionValues.WholeNumber);
+    private readonly Option<float?> skill = OptionValues.Valued("--skill", "S",
+        "with --autoplay: how well the autoplayer plays, from 0 to 1 (default: the game's own)", "a number from 0 to 1", OptionValues.Fraction);
     private readonly Option<double?> quitAfter = OptionValues.Valued("--quit-after", "SECONDS",
         "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
@@ -86,7 +91,7 @@ public sealed class AppOptionSet
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, puzzleMode, name, seed, quitAfter, dataDir, quiet,
+        game, mode, duration, puzzleMode, room, name, seed, skill, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
@@ -117,7 +122,9 @@ public sealed class AppOptionSet
             DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
             PuzzleMode = result.GetValue(puzzleMode) is { } puzzle ? Enum.Parse<Quadrel.GameMode>(puzzle, ignoreCase: true) : defaults.PuzzleMode,
             PlayerName = result.GetValue(name) ?? defaults.PlayerName,
+            Room = result.GetValue(room),
             Seed = result.GetValue(seed),
+            Skill = result.GetValue(skill),
             QuitAfterSeconds = result.GetValue(quitAfter),
             DataDir = result.GetValue(dataDir),
             Quiet = result.GetValue(quiet),

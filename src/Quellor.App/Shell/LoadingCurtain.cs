@@ -24,6 +24,9 @@ public sealed class LoadingCurtain : Component
         var canvas = runtime.CreateEntity("loading canvas", entity.Transform).AddComponent<Canvas>();
         canvas.SortingOrder = 999;
         var panel = UiKit.Box(runtime, "loading curtain", canvas.Transform, 0, 0, 1080, 1920, AppPalette.SkyTop);
+        // Only a picture: a press made while it lifts reaches the game, as it would under any host, and as the
+        // match's replay (which has no shell) will play it.
+        panel.RaycastTarget = false;
         loading.curtain = panel.Entity;
         loading.title = UiKit.Label(runtime, panel.Transform, "", 40, 820, 1000, 110, 72, color: AppPalette.Cream);
         UiKit.Label(runtime, panel.Transform, "Loading…", 40, 950, 1000, 60, 40);

@@ -9,7 +9,11 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
     public const string PlayerId = "local-player";
     public const string OpponentId = "opponent-1";
 
-    public static string NewRoomId() => "room-" + Guid.NewGuid().ToString("N")[..12];
+    /// <summary>
+    /// A fresh room id. The games pick levels and layouts by the room id's characters, position by position, so it has
+    /// no fixed prefix: a shared prefix would give every room the same first levels.
+    /// </summary>
+    public static string NewRoomId() => Guid.NewGuid().ToString("N")[..16];
 
     public bool IsPvp => Kind != MatchKind.Tournament;
 
@@ -25,9 +29,9 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
     public ScoreBounds? Bounds { get; init; }
 
     /// <summary>The bounds of a bot's score; a bot that plays to win aims at the top one, a bot that plays to lose at the bottom one.</summary>
-    public int MinScore => (Bounds ?? ScoreBounds.Default(Kind, LengthSeconds)).Min;
+    public int MinScore => (Bounds ?? ScoreBounds.Default(Game.Name, Kind, LengthSeconds)).Min;
 
-    public int MaxScore => (Bounds ?? ScoreBounds.Default(Kind, LengthSeconds)).Max;
+    public int MaxScore => (Bounds ?? ScoreBounds.Default(Game.Name, Kind, LengthSeconds)).Max;
 
     /// <summary>How long the match runs: a tournament with a countdown of the game's own runs that long, any other the chosen length.</summary>
     public int LengthSeconds => Kind == MatchKind.Tournament && Game.TournamentSeconds is { } own ? own : DurationSeconds;

@@ -57,7 +57,7 @@ public sealed class RecentScores(ISettingsStore store, Log log)
     public ScoreBounds BoundsFor(string game, MatchKind kind, int seconds)
     {
         var entries = For(game);
-        if (entries.Count == 0 || seconds <= 0) return ScoreBounds.Default(kind, seconds);
+        if (entries.Count == 0 || seconds <= 0) return ScoreBounds.Default(game, kind, seconds);
         var scaled = entries.Select(e => e.PerSecond * seconds).Order().ToList();
         double median = scaled[scaled.Count / 2];
         return kind == MatchKind.LoseBot

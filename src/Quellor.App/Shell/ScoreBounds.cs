@@ -3,9 +3,15 @@ namespace Quellor.App.Shell;
 /// <summary>The "minScore" and "maxScore" a match description gives a bot: a bot that plays to win aims at the top, one that plays to lose at the bottom.</summary>
 public readonly record struct ScoreBounds(int Min, int Max)
 {
-    /// <summary>Before the player has any score in a game: what the bounds were per minute of match, scaled to its length.</summary>
-    public static ScoreBounds Default(MatchKind kind, int seconds) =>
-        Of(10 * seconds / 60.0, (kind == MatchKind.LoseBot ? 100 : 400) * seconds / 60.0);
+    /// <summary>
+    /// Before the player has any score in a game, per minute of match: 10 up to the game's winning pace for a bot
+    /// playing to win (its own pace decides), 10 up to the game's losing pace for one playing to lose.
+    /// </summary>
+    public static ScoreBounds Default(string game, MatchKind kind, int seconds)
+    {
+        var pace = DefaultPace.For(game);
+        return Of(10 * seconds / 60.0, (kind == MatchKind.LoseBot ? pace.LosingTop : pace.WinningTop) * seconds / 60.0);
+    }
 
     /// <summary>Whole bounds, at least 1, with the top above the bottom.</summary>
     public static ScoreBounds Of(double min, double max)

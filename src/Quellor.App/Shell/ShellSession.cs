@@ -172,6 +172,8 @@ public sealed class ShellSession : IHostPlugin
         int? opponent = Setup.IsPvp ? opponentScore ?? 0 : null;
         Result = new MatchResult(Setup.Game.Name, MatchKinds.OptionName(Setup.Kind), playerScore, opponent,
             MatchResult.WinnerOf(playerScore, opponent), opponentEnd, null);
+        // The match's replay keeps the result for the lobby's list; the check ignores it.
+        runtime.Recorder?.Note(PlayedMatch.NoteOf(Result));
     }
 
     private void SendOpponentScore(int score)

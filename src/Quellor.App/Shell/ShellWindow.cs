@@ -22,6 +22,9 @@ public sealed class ShellWindow
 
     public Runtime Runtime { get; }
 
+    /// <summary>The options the app was started with.</summary>
+    public AppOptions Options => options;
+
     public MatchResult? LastResult { get; private set; }
 
     public bool InMatch => session is not null;
@@ -44,7 +47,8 @@ public sealed class ShellWindow
         MatchKeys.Create(this);
         LoadingCurtain.Create(this);
         if (options.Game is { } game)
-            StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName), options.PuzzleMode);
+            StartMatch(new LobbyChoice(game, MatchKinds.Parse(options.Mode), options.DurationSeconds, options.PlayerName),
+                options.PuzzleMode, options.Room);
         else ShowLobby();
     }
 
@@ -60,11 +64,12 @@ public sealed class ShellWindow
     public void Quit() => QuitRequested = true;
 
     /// <param name="puzzleMode">The mode the block puzzle starts in (the lobby's launch setting); other games ignore it.</param>
-    public void StartMatch(LobbyChoice choice, Quadrel.GameMode puzzleMode = Quadrel.GameMode.CLASSIC)
+    /// <param name="room">The match's room id; null makes a new one.</param>
+    public void StartMatch(LobbyChoice choice, Quadrel.GameMode puzzleMode = Quadrel.GameMode.CLASSIC, string? room = null)
     {
         Quadrel.GameController.launchMode = choice.Game == PuzzleModeChoice.GameName ? puzzleMode : Quadrel.GameMode.CLASSIC;
         var setup = new RecentScores(Runtime.Settings, Runtime.Log).WithBounds(new MatchSetup(GameCatalog.Find(choice.Game),
-            choice.Kind, choice.DurationSeconds, choice.PlayerName, MatchSetup.NewRoomId()));
+            choice.Kind, choice.DurationSeconds, choice.PlayerName, room ?? MatchSetup.NewRoomId()));
         session = new ShellSession(Runtime, setup);
         router.Current = session;
         QuellorModule.Start(Runtime);

@@ -63,8 +63,9 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         using var audio = new RaylibAudioOutput(runtime);
         var input = new RaylibInput();
         var clicks = new ClickPlayer(options.Clicks);
-        // An autoplayer, when there is one, plays through its own injected input instead of the mouse.
-        runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? input;
+        // An autoplayer, when there is one, plays through its own injected input instead of the mouse; a source set
+        // before the window opened (a replay's recorded input) stays.
+        runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? runtime.InputSource ?? input;
         runtime.Display.CanCapture = true;
         UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
         var pacing = new FramePacing();

@@ -8,11 +8,23 @@ namespace Quellor.Engine.Animation;
 /// </summary>
 public abstract class AnimationTrack
 {
-    public string? ChildPath { get; init; }
+    private readonly string? childPath;
+    private string[] pathNames = [];
+
+    public string? ChildPath
+    {
+        get => childPath;
+        init
+        {
+            childPath = value;
+            // Split once: a clip is sampled every frame, and its path must not make a new array each time.
+            pathNames = value?.Split('/') ?? [];
+        }
+    }
 
     internal void Apply(Entity root, float time)
     {
-        var target = ChildPath is null ? root : Find(root, ChildPath);
+        var target = childPath is null ? root : Find(root, pathNames);
         if (target is not null) ApplyTo(target, time);
     }
 
@@ -30,10 +42,10 @@ public abstract class AnimationTrack
         return (i, i + 1, span > 0 ? (time - times[i]) / span : 1);
     }
 
-    private static Entity? Find(Entity root, string path)
+    private static Entity? Find(Entity root, string[] names)
     {
         var t = root.Transform;
-        foreach (var name in path.Split('/'))
+        foreach (var name in names)
         {
             t = t.Find(name);
             if (t is null) return null;

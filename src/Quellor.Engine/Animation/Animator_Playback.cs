@@ -75,8 +75,11 @@ public sealed partial class Animator
     private bool TryTake(AnimatorTransition transition)
     {
         if (transition.ExitTime is { } exit && NormalizedTime < exit) return false;
-        foreach (var c in transition.Conditions)
+        // By index: the conditions are checked every frame, and an enumerator over the list would be a new object.
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             bool holds = c.Mode switch
             {
                 AnimatorConditionMode.Trigger => triggers.Contains(c.Id),
@@ -87,8 +90,8 @@ public sealed partial class Animator
             };
             if (!holds) return false;
         }
-        foreach (var c in transition.Conditions)
-            if (c.Mode == AnimatorConditionMode.Trigger) triggers.Remove(c.Id);
+        for (int i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == AnimatorConditionMode.Trigger) triggers.Remove(conditions[i].Id);
         Enter(transition.To, 0);
         return true;
     }

@@ -5,8 +5,9 @@ namespace Quellor.Engine.Calls;
 
 /// <summary>
 /// Calls from a host by entity name and method name with one optional text argument. They are queued from any
-/// thread and delivered on the main thread at the start of the next frame, in arrival order. The method is looked
-/// up once per component type and name.
+/// thread and delivered on the main thread at the start of the next frame, in arrival order and before the module's
+/// own queued work. The method is looked up once per component type and name. A recorder, when attached, notes each
+/// call as it is delivered.
 /// </summary>
 public static class MessageDelivery
 {
@@ -14,11 +15,12 @@ public static class MessageDelivery
 
     /// <summary>Queues <paramref name="methodName"/>(<paramref name="argument"/>) on the entity named <paramref name="entityName"/>.</summary>
     public static void Post(this Runtime runtime, string entityName, string methodName, string? argument = null) =>
-        runtime.MainThread.Post(() => Deliver(runtime, entityName, methodName, argument));
+        runtime.MainThread.PostHostCall(() => Deliver(runtime, entityName, methodName, argument));
 
     /// <summary>Calls at once; false (with a logged error) when no such entity or method exists.</summary>
     public static bool Deliver(Runtime runtime, string entityName, string methodName, string? argument)
     {
+        runtime.Recorder?.HostCallDelivered(entityName, methodName, argument);
         // A copy that is being destroyed (a bridge component's later duplicate) never answers.
         var entity = runtime.FindEntity(e => e.Name == entityName && !e.IsDestroying, includeInactive: true);
         if (entity is null)

@@ -21,14 +21,17 @@ public sealed partial class Runtime
     public Runtime(IClock? clock = null, long seed = 0)
     {
         Clock = clock ?? new RealClock();
-        Time = new GameTime { Clock = Clock };
+        Time = new GameTime();
         Random = new RandomStream(seed);
         Streams = new MatchStreams(Random, seed);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Calls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
-        lastClockSeconds = Clock.Seconds;
+        lastClockTicks = ClockTicks();
+        wallClockOffsetTicks = Clock.LocalTicks - lastClockTicks;
+        Time.LocalTicks = Clock.LocalTicks;
+        Time.ClockSeconds = lastClockTicks / (double)TimeSpan.TicksPerSecond;
     }
 
     public IClock Clock { get; }
@@ -55,6 +58,12 @@ public sealed partial class Runtime
     public DelayedCalls Calls { get; }
 
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>
+    /// Writes a replay of each match (the app attaches one); null records nothing. The frame loop tells it the
+    /// clock and the input, host calls tell it when they are delivered.
+    /// </summary>
+    public Replays.ReplayRecorder? Recorder { get; set; }
 
     internal Lifecycle Lifecycle { get; }
 

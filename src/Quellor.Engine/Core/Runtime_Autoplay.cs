@@ -19,4 +19,7 @@ public sealed partial class Runtime
             if (value is not null) InputSource = value;
         }
     }
+
+    /// <summary>How well autoplayers play, from 0 to 1, when the run says so (--skill); null keeps each game's own.</summary>
+    public float? AutoplaySkill { get; set; }
 }

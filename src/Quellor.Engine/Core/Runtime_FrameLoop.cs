@@ -5,8 +5,10 @@ namespace Quellor.Engine.Core;
 
 public sealed partial class Runtime
 {
-    private double lastClockSeconds;
+    private long lastClockTicks;
+    private long wallClockOffsetTicks;
     private double fixedAccumulator;
+    private FrameTimeState frameStart;
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private readonly List<IInputSystem> inputSystems = new();
@@ -38,11 +40,15 @@ public sealed partial class Runtime
     /// </summary>
     public void Frame()
     {
+        InFrame = true;
+        frameStart = CurrentTimeState();
         AdvanceTime();
+        Recorder?.FrameStarted();
         Scenes.ApplyPending();
         MainThread.Drain(this);
         Input.ClearTyped();
         InputSource?.Poll(Input);
+        Recorder?.InputPolled();
         if (Input.FocusChanged) AnnounceFocus(Input.HasFocus);
         for (int i = 0; i < inputSystems.Count; i++) RunInputSystem(inputSystems[i]);
         Lifecycle.RunStarts();
@@ -56,13 +62,24 @@ public sealed partial class Runtime
         FlushDestroys();
         Lifecycle.Compact();
         Routines.Compact();
+        Recorder?.FrameEnded();
+        InFrame = false;
     }
 
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    internal bool InFrame { get; private set; }
+
+    // The clock is read once a frame, in whole 100 ns ticks: a frame's time is then exactly its recorded delta, and
+    // the wall clock moves with the frame clock, so a replay meets the same seconds in the same frames.
     private void AdvanceTime()
     {
-        double now = Clock.Seconds;
-        double delta = now - lastClockSeconds;
-        lastClockSeconds = now;
+        long now = ClockTicks();
+        long deltaTicks = now - lastClockTicks;
+        lastClockTicks = now;
+        LastClockDeltaTicks = deltaTicks;
+        Time.LocalTicks = wallClockOffsetTicks + now;
+        Time.ClockSeconds = now / (double)TimeSpan.TicksPerSecond;
+        double delta = deltaTicks / (double)TimeSpan.TicksPerSecond;
         Time.DroppedTime = delta > GameTime.MaximumDeltaTime;
         if (Time.DroppedTime) delta = GameTime.MaximumDeltaTime;
         if (Time.FrameCount == 0) delta = 0; // the first frame has no previous one to measure from
@@ -73,6 +90,36 @@ public sealed partial class Runtime
         Time.TimeAsDouble += scaled;
         Time.FrameCount++;
         fixedAccumulator += scaled;
+    }
+
+    private long ClockTicks() => (long)Math.Round(Clock.Seconds * TimeSpan.TicksPerSecond);
+
+    /// <summary>The clock's advance at the start of this frame in 100 ns ticks, before any clamping.</summary>
+    internal long LastClockDeltaTicks { get; private set; }
+
+    /// <summary>The time state the frame under way started from, or between frames the one the next will start from.</summary>
+    internal FrameTimeState FrameStartTime => InFrame ? frameStart : CurrentTimeState();
+
+    private FrameTimeState CurrentTimeState() => new(Time.FrameCount, Time.TimeAsDouble, Time.UnscaledTimeAsDouble,
+        Time.FixedTimeAsDouble, fixedAccumulator, Time.TimeScale, Time.FixedDeltaTime, Time.LocalTicks);
+
+    /// <summary>
+    /// Puts the frame clock where a recorded run had it when a frame began: the next frame then measures its
+    /// delta from the clock's present reading and runs as that recorded frame did.
+    /// </summary>
+    internal void RestoreTime(FrameTimeState state)
+    {
+        Time.FrameCount = state.FrameCount;
+        Time.TimeAsDouble = state.Time;
+        Time.UnscaledTimeAsDouble = state.UnscaledTime;
+        Time.FixedTimeAsDouble = state.FixedTime;
+        fixedAccumulator = state.FixedAccumulator;
+        Time.TimeScale = state.TimeScale;
+        Time.FixedDeltaTime = state.FixedDeltaTime;
+        lastClockTicks = ClockTicks();
+        wallClockOffsetTicks = state.WallTicks - lastClockTicks;
+        Time.LocalTicks = state.WallTicks;
+        Time.ClockSeconds = lastClockTicks / (double)TimeSpan.TicksPerSecond;
     }
 
     private void RunFixedSteps()

@@ -13,15 +13,22 @@ public sealed partial class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // The world matrix and its inverse, kept until this transform's local pose, its parent, or the parent's world
-    // matrix changes: reading a pose then costs a few comparisons up the chain instead of a matrix per level.
+    // The world matrix, kept until this transform's local pose, its parent, or the parent's world matrix changes:
+    // reading a pose then costs a few comparisons up the chain instead of a matrix per level. The inverse is kept
+    // aside, made only for transforms something converts world points into (parents of world-space moves), so
+    // the many others stay small and close together in memory.
     private Matrix4x4 world;
-    private Matrix4x4 worldInverse;
     private int worldVersion = -1;
     private Transform? worldParent;
     private int worldParentStamp;
     private int worldStamp;
-    private int inverseStamp = -1;
+    private KeptInverse? inverse;
+
+    private sealed class KeptInverse
+    {
+        public Matrix4x4 Matrix;
+        public int Stamp = -1;
+    }
 
     internal Transform(Entity entity) => Entity = entity;
 
@@ -136,12 +143,13 @@ public sealed partial class Transform
         get
         {
             ref readonly var current = ref World;
-            if (inverseStamp != worldStamp)
+            var kept = inverse ??= new KeptInverse();
+            if (kept.Stamp != worldStamp)
             {
-                Matrix4x4.Invert(current, out worldInverse);
-                inverseStamp = worldStamp;
+                Matrix4x4.Invert(current, out kept.Matrix);
+                kept.Stamp = worldStamp;
             }
-            return worldInverse;
+            return kept.Matrix;
         }
     }
 

@@ -94,6 +94,28 @@ public sealed class InputState
         held[i] = pressed;
     }
 
+    /// <summary>
+    /// Moves the pointer to where a recorder rounded it, with this frame's movement: what a replay of the frame will
+    /// set, so that the recorded run and its replay read the same position.
+    /// </summary>
+    internal void SnapPointer(Vector2 position, Vector2 previous)
+    {
+        PointerPosition = position;
+        PointerDelta = position - previous;
+    }
+
+    /// <summary>Starts from the input a recorded frame found (the pointer, the held keys, the focus), with no edges.</summary>
+    internal void Restore(Vector2 pointer, bool pointerHeld, bool hasFocus, IEnumerable<Key> keysHeld)
+    {
+        ClearEdges();
+        PointerPosition = pointer;
+        PointerHeld = pointerHeld;
+        HasFocus = hasFocus;
+        Array.Clear(held);
+        foreach (var key in keysHeld) held[(int)key] = true;
+        typedCount = 0;
+    }
+
     /// <summary>Keeps held keys and the pointer but clears this frame's edges (sources that report only changes).</summary>
     public void ClearEdges()
     {

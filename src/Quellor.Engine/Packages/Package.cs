@@ -15,9 +15,11 @@ public sealed class Package
     private readonly PackageManifest manifest;
     private readonly List<Runtime> registeredWith = new();
 
-    internal Package(string source, PackageManifest manifest, PackageData data, IReadOnlyList<SceneDefinition> scenes)
+    internal Package(string source, PackageManifest manifest, PackageData data, IReadOnlyList<SceneDefinition> scenes,
+        string contentHash)
     {
         Source = source;
+        ContentHash = contentHash;
         this.manifest = manifest;
         Data = data;
         Scenes = scenes;
@@ -25,6 +27,9 @@ public sealed class Package
 
     /// <summary>The full path of the package file (or the name given to bytes opened from memory).</summary>
     public string Source { get; }
+
+    /// <summary>The SHA-256 of the package's entries, in lower-case hex (<see cref="PackageContentHash"/>).</summary>
+    public string ContentHash { get; }
 
     public PackageKind Kind => manifest.Kind;
 
@@ -159,7 +164,7 @@ public sealed class Package
     }
 
     /// <summary>A new open handle on the same checked content, for a file opened again unchanged.</summary>
-    internal Package Reopened() => new(Source, manifest, Data, Scenes);
+    internal Package Reopened() => new(Source, manifest, Data, Scenes, ContentHash);
 
     public override string ToString() => Source;
 }

@@ -20,7 +20,7 @@ internal static class PackageLoader
         var compiler = new SceneFileCompiler(types, data, entries, limits.MaxEntitiesPerFile);
         compiler.CompileSharedTemplates(manifest.Templates);
         var scenes = manifest.Scenes.Select(path => Define(path, compiler.CompileScene(path), data)).ToArray();
-        return new Package(source, manifest, data, scenes);
+        return new Package(source, manifest, data, scenes, PackageContentHash.Of(entries));
     }
 
     private static SceneDefinition Define(string path, IReadOnlyList<EntityPlan> roots, PackageData data) =>

@@ -28,6 +28,9 @@ public sealed class RandomStream
         return unchecked((long)hash);
     }
 
+    /// <summary>Told every range and value drawn (a float as its bits), when set: match streams journal gameplay with it.</summary>
+    internal Action<long>? Drawn { get; set; }
+
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
@@ -43,14 +46,31 @@ public sealed class RandomStream
     {
         if (max <= min) return min;
         ulong span = (ulong)((long)max - min);
-        return (int)(min + (long)(((ulong)NextUInt() * span) >> 32));
+        int result = (int)(min + (long)(((ulong)NextUInt() * span) >> 32));
+        Drawn?.Invoke(result);
+        return result;
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        float result = min + (max - min) * Unit();
+        Drawn?.Invoke(BitConverter.SingleToInt32Bits(result));
+        return result;
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
+    public float Value
+    {
+        get
+        {
+            float result = Unit();
+            Drawn?.Invoke(BitConverter.SingleToInt32Bits(result));
+            return result;
+        }
+    }
+
+    private float Unit() => (NextUInt() >> 8) / (float)((1 << 24) - 1);
 
     /// <summary>A point inside (or on) the sphere of radius 1.</summary>
     public Vector3 InsideUnitSphere()

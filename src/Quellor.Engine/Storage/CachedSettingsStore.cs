@@ -48,6 +48,14 @@ public abstract class CachedSettingsStore : ISettingsStore
 
     public abstract void Save();
 
+    /// <summary>Every stored value, in no particular order: what a replay starts its settings from.</summary>
+    internal IEnumerable<Replays.ReplaySetting> Snapshot() => values.Select(pair => pair.Value.Kind switch
+    {
+        StoredValueKind.Int => Replays.ReplaySetting.Of(pair.Key, pair.Value.Int),
+        StoredValueKind.Float => Replays.ReplaySetting.Of(pair.Key, pair.Value.Float),
+        _ => Replays.ReplaySetting.Of(pair.Key, pair.Value.Text!),
+    });
+
     /// <summary>Keeps a value the store already holds (read back when it opens) without writing it again.</summary>
     private protected void Remember(string key, StoredValue value) => values[key] = value;
 

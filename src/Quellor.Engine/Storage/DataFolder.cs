@@ -17,6 +17,9 @@ public sealed class DataFolder
 
     public string LogFile => FilePath(Path.Combine("logs", "quellor.log"));
 
+    /// <summary>Where each match's replay file is written (the folder is made with the first one).</summary>
+    public string ReplaysFolder => ContainedPath.Combine(Root, "replays");
+
     public static DataFolder Resolve(string? dataDirOption) =>
         Resolve(dataDirOption, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));

@@ -8,8 +8,6 @@ public sealed class GameTime
 
     private float timeScale = 1f;
 
-    internal IClock Clock { get; set; } = new RealClock();
-
     /// <summary>Scaled seconds of this frame (the fixed step while fixed steps run).</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : ScaledDelta;
 
@@ -50,15 +48,18 @@ public sealed class GameTime
     public bool DroppedTime { get; internal set; }
 
     /// <summary>
-    /// Seconds on the clock's monotonic counter, neither scaled nor clamped: unlike the wall clock it never jumps
-    /// (daylight saving, a user setting the time), so spans of real time are measured on it.
+    /// Seconds on the clock's monotonic counter, neither scaled nor clamped, as read when this frame began: unlike the
+    /// wall clock it never jumps (daylight saving, a user setting the time), so spans of real time are measured on it.
     /// </summary>
-    public double ClockSeconds => Clock.Seconds;
+    public double ClockSeconds { get; internal set; }
 
-    /// <summary>Local wall-clock date-time in 100 ns ticks, from the same clock as frame time.</summary>
-    public long LocalTicks => Clock.LocalTicks;
+    /// <summary>
+    /// Local wall-clock date-time in 100 ns ticks, read with frame time: it moves only from frame to frame, as far as
+    /// the frame clock did (stalls included, before any clamping).
+    /// </summary>
+    public long LocalTicks { get; internal set; }
 
-    public DateTime Now => new(Clock.LocalTicks, DateTimeKind.Local);
+    public DateTime Now => new(LocalTicks, DateTimeKind.Local);
 
     internal float ScaledDelta { get; set; }
 }

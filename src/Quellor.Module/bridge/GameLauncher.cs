@@ -62,6 +62,8 @@ public sealed class GameLauncher : Component
     {
         if (downloadedAssetBundle is not null) UnloadAssetbundle();
         ReactEventManager.instance?.OnViewOpening();
+        // Everything cosmetic from here on, and any content drawn before the match begins, follows this run's seed.
+        Runtime.Streams.Restart();
         string path = assetBundlePath ?? "";
         if (!EnableTestMode) path = Path.Combine(Runtime.DataFolder.Root, path);
 
@@ -82,6 +84,7 @@ public sealed class GameLauncher : Component
         }
         string sceneName = SceneDefinition.NameOfPath(availableScenesInassetBundle[0]);
         LoadedGameName = sceneName;
+        Runtime.Recorder?.BeginMatch(new Quellor.Engine.Replays.ReplayMatch(ModuleBuild.Version, sceneName, assetBundlePath ?? "", package.ContentHash));
         pendingLoad = Runtime.Scenes.Load(sceneName, LoadMode.Replace);
         ReactEventManager.instance?.HoldEventsUntilLoaded();
         if (sceneName == "dellisk") Log.Error("scene name dellisk");
@@ -153,6 +156,7 @@ public sealed class GameLauncher : Component
         downloadedAssetBundle = null;
         LoadedGameName = null;
         Runtime.Streams.End();
+        Runtime.Recorder?.EndMatchAfterFrame();
         PackageCache.Clear();
         Log.Info("#### 2 quellor asset bundles are unloaded");
     }

@@ -44,6 +44,20 @@ public sealed class ReactEventManager : Component
         UnloadAndQuit();
     }
 
+    /// <summary>
+    /// The final result of a game whose scene is already being replaced because the host opened a package (another
+    /// game, or the same one again): the "gameOver" record goes out, but not the unload and close it brings, which
+    /// would shut what the host has just opened.
+    /// </summary>
+    public void SendResultOfReplacedGame(int score, List<int>? scoreData)
+    {
+        Log.Info("the game's scene is being replaced; its result goes to the host without closing the view");
+        Send(triggerTypes.gameOver, score, null);
+        Log.Info("score list");
+        if (scoreData is not null)
+            foreach (int entry in scoreData) Log.Info(entry.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void SendOpponentProfileToReact(triggerTypes trigger, string? opponentID, int score, List<int>? predictedScore,
         int remainingTime, string? error)
     {

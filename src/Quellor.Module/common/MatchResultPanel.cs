@@ -24,23 +24,39 @@ public sealed class MatchResultPanel : Component
     public Color levelColor = new(1f, 0.79f, 0.29f);
 
     private bool arranged;
+    private Func<MatchStanding?>? source;
+    private MatchStanding? shown;
 
-    /// <param name="standing">The player against the opponent; none in a tournament or outside a match.</param>
+    /// <param name="standing">
+    /// The player against the opponent, none in a tournament or outside a match. It is read again each frame while
+    /// the panel is up, so a final score the host sends after the game over (a bot's predicted rest, a person who
+    /// played on) still shows.
+    /// </param>
     /// <param name="inMatch">A host match is on, so the game closes once the result is sent.</param>
-    public void Show(MatchStanding? standing, bool inMatch)
+    public void Show(Func<MatchStanding?> standing, bool inMatch)
     {
+        source = standing;
+        Write(standing());
+        if (inMatch) KeepOnlyWhatWorks();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (source?.Invoke() is { } now && now != shown) Write(now);
+    }
+
+    private void Write(MatchStanding? standing)
+    {
+        shown = standing;
         verdict?.Entity.SetActive(standing is not null);
         verdictLine?.Entity.SetActive(standing is not null);
-        if (standing is { } s)
+        if (standing is not { } s) return;
+        if (verdict is not null)
         {
-            if (verdict is not null)
-            {
-                verdict.Content = s.Headline;
-                verdict.Color = s.Lead > 0 ? aheadColor : s.Lead < 0 ? behindColor : levelColor;
-            }
-            if (verdictLine is not null) verdictLine.Content = s.Line;
+            verdict.Content = s.Headline;
+            verdict.Color = s.Lead > 0 ? aheadColor : s.Lead < 0 ? behindColor : levelColor;
         }
-        if (inMatch) KeepOnlyWhatWorks();
+        if (verdictLine is not null) verdictLine.Content = s.Line;
     }
 
     private void KeepOnlyWhatWorks()

@@ -4,8 +4,9 @@ using Quellor.Engine.Core;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// Gives the scene's sound service a voice: it makes its clips from their descriptions once, plays each requested
-/// sound on the mixer with its volume and pitch, and loops the music on the music channel.
+/// Gives the scene's sound service a voice: it plays each requested sound on the mixer with its volume and pitch,
+/// and loops the music on the music channel. A clip is made from its description the first time it is played,
+/// and only when the mixer drives a sound device: a run without one (headless) synthesises nothing.
 /// </summary>
 public sealed class SynthSoundBank : Component
 {
@@ -19,7 +20,6 @@ public sealed class SynthSoundBank : Component
 
     protected override void OnCreated()
     {
-        foreach (var clip in clips) made[clip.name] = clip.Make();
         music = AddComponent<AudioSource>();
         music.Channel = AudioChannel.Music;
         music.Loop = true;
@@ -46,14 +46,32 @@ public sealed class SynthSoundBank : Component
 
     private void Play(SoundRequest request)
     {
-        if (made.TryGetValue(request.Clip, out var clip)) AudioMixer.Of(Runtime).PlayEffect(clip, request.Volume, request.Pitch);
+        if (Clip(request.Clip) is { } clip) AudioMixer.Of(Runtime).PlayEffect(clip, request.Volume, request.Pitch);
     }
 
     private void StartMusic(SoundRequest request)
     {
-        if (!made.TryGetValue(request.Clip, out var clip)) return;
+        if (Clip(request.Clip) is not { } clip) return;
         music.Clip = clip;
         music.Volume = request.Volume;
         music.Play();
+    }
+
+    /// <summary>
+    /// The clip of <paramref name="name"/>, made on first use; none without a sound device. A game that plays a
+    /// sound on a source of its own (a loop that follows play) takes its clip from here.
+    /// </summary>
+    public AudioClip? Clip(string name)
+    {
+        if (made.TryGetValue(name, out var clip)) return clip;
+        if (AudioMixer.Of(Runtime).Output is null) return null;
+        foreach (var description in clips)
+        {
+            if (description.name != name) continue;
+            clip = description.Make();
+            made.Add(name, clip);
+            return clip;
+        }
+        return null;
     }
 }

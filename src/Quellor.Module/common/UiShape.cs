@@ -7,6 +7,12 @@ public enum UiShape
     Gear,
     Disc,
 
-    /// <summary>A gem seen face on: a square standing on its corner.</summary>
+    /// <summary>A circle's outline.</summary>
+    Ring,
+
+    /// <summary>A triangle pointing right (a play sign).</summary>
+    Triangle,
+
+    /// <summary>A square on its corner (a gem).</summary>
     Diamond,
 }

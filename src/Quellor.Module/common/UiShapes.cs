@@ -4,8 +4,8 @@ using Quellor.Engine.Rendering;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// White interface pictures (a rounded panel, a gear, a disc, a diamond) painted at the pixel size they are shown
-/// at so they stay crisp; tint them with the image's colour.
+/// White interface pictures (a rounded panel, a gear, a disc) painted at the pixel size they are shown at so they stay
+/// crisp; tint them with the image's colour.
 /// </summary>
 public static class UiShapes
 {
@@ -48,13 +48,17 @@ public static class UiShapes
                 return Color.White.WithAlpha(Painter.Inside(MathF.Max(body, hole), px));
             },
             UiShape.Disc => (u, v) => Color.White.WithAlpha(Painter.Inside(At(u, v).Length() - 1 + px, px)),
+            UiShape.Ring => (u, v) => Color.White.WithAlpha(Painter.Inside(MathF.Abs(At(u, v).Length() - 0.88f) - 0.1f, px)),
+            UiShape.Triangle => (u, v) =>
+            {
+                var p = At(u, v);
+                float triangle = MathF.Max(MathF.Max(-p.X - 0.45f, p.X * 0.5f + MathF.Abs(p.Y) * 0.866f - 0.4f), -1);
+                return Color.White.WithAlpha(Painter.Inside(triangle, px));
+            },
             UiShape.Diamond => (u, v) =>
             {
                 var p = At(u, v);
-                // Distance to the square's edges, and a lighter upper-left facet so it reads as cut.
-                float edge = (MathF.Abs(p.X) + MathF.Abs(p.Y) - 1 + px) * 0.7071f;
-                float light = p.X < 0 && p.Y > 0 ? 1f : p.X > 0 && p.Y < 0 ? 0.72f : 0.86f;
-                return new Color(light, light, light, Painter.Inside(edge, px));
+                return Color.White.WithAlpha(Painter.Inside((MathF.Abs(p.X) + MathF.Abs(p.Y) - 0.95f) * 0.7071f, px));
             },
             _ => (_, _) => Color.Clear,
         };

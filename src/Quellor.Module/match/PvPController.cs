@@ -94,14 +94,16 @@ public sealed class PvPController : Component
     }
 
     /// <summary>
-    /// The player against the opponent as the player's game ends; none outside a pvp match. A bot's own count is its
-    /// final score (the game over stops it); a person is done once the countdown has ended.
+    /// The player against the opponent as the player's game ends; none outside a pvp match. A bot is done (the game
+    /// over stops it), its score its own count or the host's total if that is more; a person is done once the
+    /// countdown has ended.
     /// </summary>
     public MatchStanding? Standing(int playerScore)
     {
         if (ZembraGameModeManager.GameType != gameType.pvp || pvpData is null) return null;
         bool bot = isAnonymous && pvpBot is not null;
-        int opponent = bot ? pvpBot!.BotTotalScore : reportedOpponentScore;
+        // A host that adds the bot's predicted rest sends the total back once the bot has stopped.
+        int opponent = bot ? Math.Max(pvpBot!.BotTotalScore, reportedOpponentScore) : reportedOpponentScore;
         bool done = bot || timer is { RemainingTime: <= 0f };
         return new MatchStanding(playerScore, opponent, pvpData.opponent.userName ?? "", done);
     }

@@ -61,8 +61,9 @@ public sealed class HostLineFuzzTests : IDisposable
             ("S/Check.scene", """{ "entities": [ { "name": "Check", "components": [ { "type": "Quellor.ProtocolCheck" } ] } ] }""")));
         lines.Add(StdioBridgeTests.Receive(new { triggerEvent = "init", message = "checkScenes" }));
 
-        // Ends when the protocol check's game over closes the view; the time limit only guards against a hang.
-        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--exit-on-close", "--data-dir", dataDir, "--quit-after", "600"],
+        // The random lines may open a real game ("reloadScene") and end it, which closes the view whenever its result
+        // goes out; so the run ends by time, and the last answer to a package load must be the check's.
+        var result = AppProcess.Run(["--host", "stdio", "--headless", "--fast", "--data-dir", dataDir, "--quit-after", "60"],
             lines, TimeSpan.FromSeconds(120));
 
         Assert.Equal(0, result.ExitCode);

@@ -13,9 +13,9 @@ public sealed class RecentScoresTests
         new(GameCatalog.Find(game), kind, seconds, "P", "r");
 
     [Theory]
-    [InlineData("", MatchKind.WinBot, 60, 10, 400)]
+    [InlineData("", MatchKind.WinBot, 60, 10, 600)]
     [InlineData("", MatchKind.LoseBot, 60, 10, 100)]
-    [InlineData("", MatchKind.WinBot, 30, 5, 200)]
+    [InlineData("", MatchKind.WinBot, 30, 5, 300)]
     [InlineData("200@60,400@60,300@60", MatchKind.WinBot, 60, 150, 505)] // half the median; a quarter over the best
     [InlineData("200@60,400@60,300@60", MatchKind.LoseBot, 60, 100, 160)] // under the worst
     [InlineData("100@30", MatchKind.WinBot, 90, 150, 380)] // read per second of match
@@ -26,8 +26,15 @@ public sealed class RecentScoresTests
         var setup = Scores.WithBounds(Match("corvane", kind, seconds));
         Assert.Equal((min, max), (setup.MinScore, setup.MaxScore));
         // Another game's scores are its own.
-        Assert.Equal(ScoreBounds.Default(kind, seconds), Scores.BoundsFor("dellisk", kind, seconds));
+        Assert.Equal(ScoreBounds.Default("dellisk", kind, seconds), Scores.BoundsFor("dellisk", kind, seconds));
     }
+
+    [Theory]
+    [InlineData("corvane", MatchKind.WinBot, 600)]
+    [InlineData("quadrel", MatchKind.WinBot, 9_500)]
+    [InlineData("quadrel", MatchKind.LoseBot, 3_000)]
+    public void Before_any_score_the_bounds_follow_the_games_own_scale(string game, MatchKind kind, int top) =>
+        Assert.Equal((10, top), (Scores.BoundsFor(game, kind, 60).Min, Scores.BoundsFor(game, kind, 60).Max));
 
     [Fact]
     public void Only_the_last_head_to_head_scores_of_each_game_are_kept()

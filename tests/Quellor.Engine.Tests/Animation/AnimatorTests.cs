@@ -107,6 +107,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_track_with_a_child_path_moves_that_descendant_and_a_missing_one_is_skipped()
+    {
+        Entity? arm = null;
+        var (h, a, _) = Make(a =>
+        {
+            var body = a.Runtime.CreateEntity("Body", a.Transform);
+            arm = a.Runtime.CreateEntity("Arm", body.Transform);
+            var clip = new AnimationClip("wave", 1f)
+                .AddTrack(new TransformTrack(TransformProperty.LocalPosition, (0, Vector3.Zero), (1, new Vector3(0, 2, 0))) { ChildPath = "Body/Arm" })
+                .AddTrack(new TransformTrack(TransformProperty.LocalScale, (0, Vector3.One), (1, new Vector3(2))) { ChildPath = "Body/Leg" });
+            a.AddState("Wave", clip);
+        });
+        h.Step(6);
+        Assert.Equal(1f, arm!.Transform.LocalPosition.Y, 4);
+        Assert.Equal(Vector3.One, a.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_missing_receiver_or_state_is_logged_and_play_goes_on()
     {
         var (h, a, _) = Make(a => a.AddState("Only", new AnimationClip("c", 0.2f).AddEvent(0.1f, "NoSuchMethod")));

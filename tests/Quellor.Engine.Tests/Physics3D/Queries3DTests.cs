@@ -40,6 +40,18 @@ public class Queries3DTests
     }
 
     [Fact]
+    public void A_ray_goes_on_through_colliders_its_own_test_refuses()
+    {
+        var (_, world) = PlatformsBelowAGem();
+
+        Assert.True(world.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var hit, accepts: c => c.Entity.Name != "upper" && !c.IsTrigger));
+
+        Assert.Equal("lower", hit.Entity.Name);
+        Assert.True(world.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out hit));
+        Assert.Equal("gem", hit.Entity.Name);
+    }
+
+    [Fact]
     public void A_ray_shorter_than_the_gap_hits_nothing()
     {
         var (_, world) = PlatformsBelowAGem();

@@ -77,4 +77,41 @@ public class MatchStreamsTests
         Assert.Null(a.Key);
         Assert.Equal(freePlay, Draws(a.Gameplay()));
     }
+
+    [Fact]
+    public void A_restart_takes_a_new_run_seed_for_the_cosmetic_autoplay_and_free_play_draws_but_no_match_gameplay()
+    {
+        long next = 10;
+        var streams = Streams(1);
+        streams.SeedSource = () => next++;
+        var autoplay = streams.Autoplay;
+        streams.Restart();
+        var first = (Draws(streams.Cosmetic), Draws(autoplay), Draws(streams.Gameplay()));
+        streams.Restart();
+
+        Assert.Equal(11, streams.RunSeed);
+        Assert.NotEqual(first, (Draws(streams.Cosmetic), Draws(autoplay), Draws(streams.Gameplay())));
+        Assert.NotEqual(Draws(Streams(10).Cosmetic), Draws(Streams(10).Autoplay));
+        streams.Begin("room", "game");
+        var fresh = Streams(123);
+        fresh.Begin("room", "game");
+        Assert.Equal(Draws(fresh.Gameplay("x")), Draws(streams.Gameplay("x")));
+    }
+
+    [Fact]
+    public void The_journal_holds_what_a_match_drew_and_chose_and_nothing_from_before_it()
+    {
+        var streams = Streams(1);
+        streams.Journal = new();
+        streams.Gameplay("shapes").Range(0, 7);
+        streams.Chose("level", 3);
+        streams.Begin("room", "game");
+        int shape = streams.Gameplay("shapes").Range(0, 7);
+        float colour = streams.Gameplay("tint").Range(0f, 1f);
+        streams.Chose("level", 5);
+        streams.Cosmetic.Range(0, 7);
+        streams.Bot().Range(0, 7);
+
+        Assert.Equal([("shapes", shape), ("tint", BitConverter.SingleToInt32Bits(colour)), ("level", 5L)], streams.Journal);
+    }
 }

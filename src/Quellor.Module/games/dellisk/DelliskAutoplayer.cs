@@ -7,7 +7,8 @@ namespace Dellisk;
 
 /// <summary>
 /// Plays the stack game like a careful person: holds while the segments coming under the ball are safe (or the
-/// fever is on), lets go before an obstacle, and waits for the tower to turn a safe segment under the ball.
+/// fever is on), lets go before an obstacle, and waits for the tower to turn a safe segment under the ball. Below
+/// full skill it now and then decides without looking, for a moment.
 /// </summary>
 public sealed class DelliskAutoplayer : Autoplayer
 {
@@ -19,15 +20,34 @@ public sealed class DelliskAutoplayer : Autoplayer
     /// <summary>How far ahead, in degrees of the tower's turn, a segment must be clear to count as safe.</summary>
     public float lookAheadDegrees = 14f;
 
+    /// <summary>How long, in seconds, a decision made without looking is kept.</summary>
+    public float carelessSeconds = 0.25f;
+
     private readonly List<Collider> hits = new();
     private bool holding;
+    private float carelessUntil;
+    private int pressedOnFrame;
 
     protected override void Play(InjectedInput input)
     {
         if (playerController is null || levelController is null) return;
-        bool wantHold = playerController.isEnabled && !playerController.tempGameOver && SafeAhead();
+        if (Time.Time < carelessUntil) return;
+        // About twice a second at skill 0, never at skill 1.
+        bool careless = Draws.Value < (1 - Skill) * 2f * Time.DeltaTime;
+        if (careless) carelessUntil = Time.Time + carelessSeconds;
+        bool looked = careless ? !holding : SafeAhead();
+        bool wantHold = playerController.isEnabled && !playerController.tempGameOver && looked;
+        // A press the interface took (a curtain or panel over the screen) never reached the ball: lift and try
+        // again. A press reaches the ball with the next frame's input, so it is judged a frame after that.
+        if (holding && wantHold && !playerController.mouseDown && Time.FrameCount > pressedOnFrame + 1)
+        {
+            holding = false;
+            input.Release();
+            return;
+        }
         if (wantHold == holding) return;
         holding = wantHold;
+        pressedOnFrame = Time.FrameCount;
         if (holding) input.Press(TouchPoint);
         else input.Release();
     }

@@ -88,7 +88,8 @@ public sealed partial class GameController : Component
         currentLevelIndex++;
         Log.Info("##########  game type is " + ZembraGameModeManager.GameType);
         int levelCount = levelDatabase.LevelCount;
-        var level = levelDatabase.GetLevel(LevelChoice.IndexFor(currentLevelIndex, levelCount, Log), Random);
+        // The level follows the room by rule; its colour preset is drawn from the cosmetic stream, since it changes no rule.
+        var level = levelDatabase.GetLevel(Runtime.Streams.Chose("level", LevelChoice.IndexFor(currentLevelIndex, levelCount, Log)), Random);
         if (level is null)
         {
             currentLevelIndex = 0;

@@ -119,6 +119,9 @@ public sealed partial class PvpDelliskBot : Component, IGameBot, IScoreCalculato
         else SetBotState(BotState.Stopped);
     }
 
+    /// <summary>The bot's own draws, apart from the player's gameplay and the cosmetic ones.</summary>
+    private Quellor.Engine.Randomness.RandomStream BotDraws => Runtime.Streams.Bot();
+
     /// <summary>Seconds to the next hit: the stage's interval, or the pause before the next stage once it is done.</summary>
     private float GetBotHitTime(global::BotType type)
     {
@@ -126,11 +129,11 @@ public sealed partial class PvpDelliskBot : Component, IGameBot, IScoreCalculato
         if (targetHitCount < CurrentStageData.knifeCount)
         {
             var interval = CurrentStageData.GetBotStageDataByBotType(type).corvaneInvervalRange;
-            return Random.Range(interval.X, interval.Y);
+            return BotDraws.Range(interval.X, interval.Y);
         }
         LevelCount++;
         var pause = CurrentStageData.GetBotStageDataByBotType(type).timeTakenToEnterNextLevel;
-        return Random.Range(pause.X, pause.Y);
+        return BotDraws.Range(pause.X, pause.Y);
     }
 
     private void ReportEnd()

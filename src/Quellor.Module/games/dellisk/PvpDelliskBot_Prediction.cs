@@ -9,7 +9,7 @@ public sealed partial class PvpDelliskBot
     {
         Log.Info("Calculating predicted score");
         if (currentBotState != BotState.Running) return;
-        int remainingPredictedTime = Random.Range(0, remainingGameTime);
+        int remainingPredictedTime = BotDraws.Range(0, remainingGameTime);
         Log.Info("Remaining time is " + remainingGameTime);
         int elapsed = gameTotalTime - remainingGameTime;
         int headroom = BotData.maxScore - botTotalScore;

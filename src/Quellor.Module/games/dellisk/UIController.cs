@@ -97,7 +97,7 @@ public sealed partial class UIController : Component
     {
         gameOverPanel?.SetActive(true);
         SetText(resultScoreText, DecimalText.Of(GameController.Score));
-        matchResult?.Show(PvPController.instance?.Standing(GameController.Score), ZembraGameModeManager.GameType != gameType.none);
+        matchResult?.Show(() => PvPController.instance?.Standing(GameController.Score), ZembraGameModeManager.GameType != gameType.none);
     }
 
     public void DisableGameOverPanel() => gameOverPanel?.SetActive(false);

@@ -39,7 +39,8 @@ public sealed class BotBalanceTests
         game.Module.Headless.Runtime.AutoplayInput = new InjectedInput();
         game.StartPvp(bot: true, worthy: worthy, maxScore: 2000);
 
-        foreach (double mark in new[] { 10.0, 15.0 })
+        // Checked once a few stages are in: in the first ones a stage's pause can leave either side a knife or two ahead.
+        foreach (double mark in new[] { 15.0, 20.0 })
         {
             game.Module.Headless.RunUntil(() => game.Module.Headless.Runtime.Time.Time >= mark, 20 * 60);
             // The autoplayer still has its lives this early.

@@ -46,6 +46,19 @@ public sealed class GameOverPanelTests : IDisposable
         Assert.Equal((headline, line), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
     }
 
+    [Fact]
+    public void A_total_the_host_sends_after_the_bot_stopped_with_its_predicted_rest_updates_the_result()
+    {
+        game.StartPvp(bot: true);
+        PvPController.instance!.opponentScore = 12;
+        EndAndShowThePanel(30);
+        Assert.Equal("YOU WIN", Shown("Card/Verdict"));
+
+        game.Module.Call("scoreRecieve", "45");
+        game.Module.Headless.Step();
+        Assert.Equal(("YOU LOSE", "You 30 · 45 Rook"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
+    }
+
     [Theory]
     [InlineData("pvp")]
     [InlineData("tournament")]

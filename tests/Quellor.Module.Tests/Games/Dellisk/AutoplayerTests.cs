@@ -25,4 +25,23 @@ public sealed class AutoplayerTests : IDisposable
         Assert.True(game.currentLevelIndex >= 3, $"reached level {game.currentLevelIndex}");
         Assert.True(GameController.Score > 100, $"scored {GameController.Score}");
     }
+
+    [Fact]
+    public void A_press_the_interface_takes_does_not_leave_the_autoplayer_holding_nothing()
+    {
+        var runtime = module.Headless.Runtime;
+        runtime.AutoplayInput = new InjectedInput();
+        DelliskPackage.Open(runtime);
+        runtime.Scenes.Load("dellisk");
+        // The settings panel is open when the autoplayer first presses, as a loading curtain can be.
+        module.Headless.Step();
+        var settings = runtime.FindFirst<SettingsWindow>()!;
+        settings.SetState(true);
+        module.Headless.RunFor(1);
+        Assert.Equal(0, GameController.Score);
+
+        settings.SetState(false);
+        module.Headless.RunFor(3);
+        Assert.True(GameController.Score > 10, $"scored {GameController.Score}");
+    }
 }

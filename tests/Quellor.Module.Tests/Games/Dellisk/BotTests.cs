@@ -10,7 +10,7 @@ public sealed class BotTests : IDisposable
     {
         botData =
         [
-            Stage(5, fast: new Vector2(0.2f, 0.4f), slow: new Vector2(0.5f, 1.0f)),
+            Stage(5, fast: new Vector2(0.35f, 0.4f), slow: new Vector2(0.5f, 1.0f)),
             Stage(8, fast: new Vector2(0.3f, 0.3f), slow: new Vector2(0.8f, 0.8f)),
         ],
     };
@@ -55,7 +55,8 @@ public sealed class BotTests : IDisposable
     [Fact]
     public void The_end_report_carries_the_score_the_bot_reached_even_past_its_last_once_a_second_report()
     {
-        // Three hits 0.2 to 0.4 s apart: the third comes after the report at 1 s, and the bot stops at once.
+        // Three hits 0.35 to 0.4 s apart, whatever the bot draws: the third comes after the report at 1 s, and the
+        // bot stops at once.
         game.Module.Receive(StackGameFixture.PvpMessage(60, bot: true, maxScore: 3, worthy: true));
         game.RunFor(3);
 

@@ -1,30 +1,12 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
-using Quellor.Engine.SceneFiles;
 
 namespace Quellor.Module.Tests.Games.Dellisk;
 
-/// <summary>
-/// The game's real package, opened straight from its content folder, with its scenes registered. The benchmark
-/// links this file too, so both run the same content the same way.
-/// </summary>
+/// <summary>The stack game's real package, opened from its content folder.</summary>
 public static class DelliskPackage
 {
-    public static Package Open(Runtime runtime)
-    {
-        var opened = Package.FromFolder(ContentFolder(), ComponentTypeRegistry.Of(runtime));
-        if (!opened.IsOpen) throw new InvalidOperationException(opened.Failure);
-        opened.Package.RegisterScenes(runtime);
-        return opened.Package;
-    }
+    public static Package Open(Runtime runtime) => ContentPackage.Open(runtime, "dellisk");
 
-    public static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "dellisk");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/dellisk not found above the running program's folder");
-    }
+    public static string ContentFolder() => ContentPackage.ContentFolder("dellisk");
 }

@@ -58,6 +58,20 @@ public sealed class GameOverPanelTests : IDisposable
         Assert.Equal(RectTransform.On(Element("GameOver/Replay")).AnchoredPosition, RectTransform.On(Element("GameOver/Share")).AnchoredPosition);
     }
 
+    [Fact]
+    public void A_total_the_host_sends_after_the_bot_stopped_with_its_predicted_rest_updates_the_result()
+    {
+        module.Receive(StackGameFixture.PvpMessage(60, bot: true));
+        module.Headless.Runtime.FindFirst<PvpDelliskBot>()!.botTotalScore = 12;
+        GameController.Score = 30;
+        module.Receive("""{"triggerEvent":"FORCE_GAME_END"}""");
+        Assert.Equal("YOU WIN", Shown("Card/Verdict"));
+
+        module.Call("scoreRecieve", "45");
+        module.Headless.Step();
+        Assert.Equal(("YOU LOSE", "You 30 · 45 Bo"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

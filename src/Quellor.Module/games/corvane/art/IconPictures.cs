@@ -32,11 +32,7 @@ public static class IconPictures
         {
             PictureKind.Panel => UiShapes.Shader(UiShape.Panel, width, height),
             PictureKind.Disc => UiShapes.Shader(UiShape.Disc, width, height),
-            PictureKind.Ring => (u, v) =>
-            {
-                float r = At(u, v).Length();
-                return Color.White.WithAlpha(Painter.Inside(MathF.Abs(r - 0.88f) - 0.1f, px));
-            },
+            PictureKind.Ring => UiShapes.Shader(UiShape.Ring, width, height),
             PictureKind.LifeFull => (u, v) => Heart(At(u, v), px, new Color(1f, 0.33f, 0.38f), true),
             PictureKind.LifeEmpty => (u, v) => Heart(At(u, v), px, new Color(1f, 1f, 1f, 0.35f), false),
             PictureKind.KnifeIcon => (u, v) =>
@@ -79,12 +75,7 @@ public static class IconPictures
                 }
                 return c;
             },
-            PictureKind.Play => (u, v) =>
-            {
-                var p = At(u, v);
-                float tri = MathF.Max(MathF.Max(-p.X - 0.45f, p.X * 0.5f + MathF.Abs(p.Y) * 0.866f - 0.4f), -1);
-                return Color.White.WithAlpha(Painter.Inside(tri, px));
-            },
+            PictureKind.Play => UiShapes.Shader(UiShape.Triangle, width, height),
             PictureKind.Gift => (u, v) =>
             {
                 var p = At(u, v);

@@ -1,19 +1,17 @@
 using System.Numerics;
-using Quellor.Engine.Core;
 using Quellor.Engine.Input;
+using Quellor.Module.Common;
 
 namespace Corvane;
 
 /// <summary>
 /// Plays the player's side when the app runs with its autoplayer (the runtime then has an autoplay input): it taps
 /// the screen like a person, timing each throw so that no stuck knife turns into the impact point while the knife
-/// flies. <see cref="skill"/> 1 waits for a clear window every time; lower skill sometimes throws without looking
+/// flies. <see cref="Autoplayer.skill"/> 1 waits for a clear window every time; lower skill sometimes throws without looking
 /// and reacts later.
 /// </summary>
-public sealed class KnifeAutoplayer : Component
+public sealed class KnifeAutoplayer : Autoplayer
 {
-    public float skill = 0.9f;
-
     /// <summary>Half the angle around the impact point, in degrees, that must be free of stuck knives.</summary>
     public float clearance = 14f;
 
@@ -24,20 +22,20 @@ public sealed class KnifeAutoplayer : Component
 
     private static readonly Vector2 TapPoint = new(InputState.ScreenWidth / 2, InputState.ScreenHeight * 0.75f);
 
-    protected override void OnUpdate()
+    protected override void Play(InjectedInput input)
     {
-        var input = Runtime.AutoplayInput;
         var play = GamePlayManager.instance;
-        if (input is null || play?.currentCircle is not { } target || target.IsDestroying) return;
+        if (play?.currentCircle is not { } target || target.IsDestroying) return;
         TrackTurn(target);
         var knife = play.currentKnife;
         if (GameManager.isGameOver || knife is null || knife.isFire || knife.IsDestroying) return;
         if (MathF.Abs(knife.Transform.LocalPosition.Y) > 0.01f || Time.Time < waitUntil) return;
-        bool careless = Random.Value > skill * 0.97f + 0.03f;
+        float skill = Skill;
+        bool careless = Draws.Value > skill * 0.97f + 0.03f;
         if (!careless && !ClearAtImpact(play, target, knife)) return;
         input.Tap(TapPoint);
         // A steadier hand comes back to the next knife sooner.
-        waitUntil = Time.Time + 0.12f + (1 - skill) * Random.Range(0.1f, 0.5f);
+        waitUntil = Time.Time + 0.12f + (1 - skill) * Draws.Range(0.1f, 0.5f);
     }
 
     private void TrackTurn(Circle target)

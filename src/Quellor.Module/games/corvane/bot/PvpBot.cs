@@ -107,7 +107,7 @@ public sealed partial class PvpBot : Component
     private int CalculteBotScore()
     {
         int worth;
-        if (Random.Range(2, 10) < 5 && appleHittedCount < currentStageData.appleCount)
+        if (BotDraws.Range(2, 10) < 5 && appleHittedCount < currentStageData.appleCount)
         {
             appleHittedCount++;
             worth = KnifeScoring.StuckKnife(currentKnifeStage) + KnifeScoring.Apple(currentKnifeStage);
@@ -117,5 +117,8 @@ public sealed partial class PvpBot : Component
         return worth;
     }
 
-    private float Draw(System.Numerics.Vector2 range) => Random.Range(range.X, range.Y);
+    private float Draw(System.Numerics.Vector2 range) => BotDraws.Range(range.X, range.Y);
+
+    /// <summary>The bot's own draws, apart from the player's gameplay and the cosmetic ones.</summary>
+    private Quellor.Engine.Randomness.RandomStream BotDraws => Runtime.Streams.Bot();
 }

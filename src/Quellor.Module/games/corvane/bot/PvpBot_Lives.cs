@@ -37,15 +37,15 @@ public sealed partial class PvpBot
             return botLife switch
             {
                 1 => total,
-                2 => Random.Range(total / 3f, total * 0.5f),
-                _ => Random.Range(total / 5f, total * 0.25f),
+                2 => BotDraws.Range(total / 3f, total * 0.5f),
+                _ => BotDraws.Range(total / 5f, total * 0.25f),
             };
         }
         return botLife switch
         {
-            2 => Random.Range(10, 30),
-            3 => Random.Range(5, 20),
-            _ => Random.Range(remaining * 0.25f, remaining * 0.5f),
+            2 => BotDraws.Range(10, 30),
+            3 => BotDraws.Range(5, 20),
+            _ => BotDraws.Range(remaining * 0.25f, remaining * 0.5f),
         };
     }
 
@@ -54,7 +54,7 @@ public sealed partial class PvpBot
     {
         while (botLife > 0)
         {
-            yield return Wait.Seconds(Random.Range(3, 6));
+            yield return Wait.Seconds(BotDraws.Range(3, 6));
             OnBotLifeLoose();
         }
     }

@@ -15,7 +15,7 @@ public sealed partial class PvpBot
         Log.Info("Calculating predicted score");
         if (currentBotState != BotState.Running) return botTotalScore;
         float remaining = remainingGameTime;
-        remainingPredictedTime = Random.Range(0, (int)remaining);
+        remainingPredictedTime = BotDraws.Range(0, (int)remaining);
         Log.Info("Remaining time is " + remaining.ToString(CultureInfo.InvariantCulture));
         float average = botTotalScore / (gameTotalTime - remaining) * remainingPredictedTime;
         // With no time elapsed the pace is not a number, and the comparison sends it to the cap.

@@ -148,14 +148,15 @@ public sealed class PvPController : Component
     }
 
     /// <summary>
-    /// The player against the opponent as the player's game ends; none outside a head-to-head match. The bot's own
-    /// count is its final score (it stops with the player); a person is done once the countdown ended or their
-    /// lives ran out, and otherwise may still be playing.
+    /// The player against the opponent as the player's game ends; none outside a head-to-head match. A bot is done
+    /// (it stops with the player), its score its own count or the host's total if that is more; a person is done
+    /// once the countdown ended or their lives ran out, and otherwise may still be playing.
     /// </summary>
     public MatchStanding? Standing(int playerScore)
     {
         if (!isPvPModeSelected) return null;
-        int opponent = playingAgainstBot ? opponentScore : reportedOpponentScore;
+        // A host that adds the bot's predicted rest sends the total back once the bot has stopped.
+        int opponent = playingAgainstBot ? Math.Max(opponentScore, reportedOpponentScore) : reportedOpponentScore;
         bool done = playingAgainstBot || countdownEnded || opponentLifes <= 0;
         return new MatchStanding(playerScore, opponent, opponentName, done);
     }

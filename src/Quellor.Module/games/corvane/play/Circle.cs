@@ -56,7 +56,7 @@ public sealed partial class Circle : Component
         if (!isBoss && picture is not null) picture.Sprite = stage % 10 < 5 ? woodSprite : blueWoodSprite;
         if (RandomRotation.Count > 0) ApplyRotation();
         var manager = GamePlayManager.instance!;
-        currentLevelndex = manager.GetCurrentLevelRandomIndex(RandomLevels.Count, stage);
+        currentLevelndex = Runtime.Streams.Chose("layout", manager.GetCurrentLevelRandomIndex(RandomLevels.Count, stage));
         var layout = RandomLevels[currentLevelndex];
         if (layout.HasApples) SpawnApple(manager, layout);
         SpawnKnife(manager, layout);

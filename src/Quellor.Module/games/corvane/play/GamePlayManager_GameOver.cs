@@ -48,7 +48,7 @@ public sealed partial class GamePlayManager
         if (newBestScore is not null)
             newBestScore.Content = beatTheBest ? "NEW BEST!" : "BEST " + GameManager.HighScore.ToString(CultureInfo.InvariantCulture);
         var match = PvPController.instance;
-        matchResult?.Show(match?.Standing(WholeScore), match?.InMatch ?? false);
+        matchResult?.Show(() => match?.Standing(WholeScore), match?.InMatch ?? false);
         yield return ReportDelay;
         ReactEventManager.instance?.SendToReact(triggerTypes.gameOver, WholeScore, scoreData: new List<int>());
         resultPending = false;

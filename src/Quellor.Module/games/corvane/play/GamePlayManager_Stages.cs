@@ -39,11 +39,15 @@ public sealed partial class GamePlayManager
         EntityTemplate template;
         if (StageSequence.IsBossStage(GameManager.Stage))
         {
-            var boss = BossTemplates[Random.Range(0, BossTemplates.Length)];
+            var boss = BossTemplates[Runtime.Streams.Chose("boss", Runtime.Streams.Gameplay("bosses").Range(0, BossTemplates.Length))];
             template = boss.BossTemplate!;
             currentBossName = "Boss : " + boss.Bossname;
         }
-        else template = circleTemplates[TargetChoice.Index(GameManager.Stage, circleTemplates.Length, Random)];
+        else
+        {
+            int index = TargetChoice.Index(GameManager.Stage, circleTemplates.Length, Runtime.Streams.Gameplay("targets"));
+            template = circleTemplates[Runtime.Streams.Chose("target", index)];
+        }
 
         var circle = Runtime.Instantiate(template, spawn.Position, Quaternion.Identity, spawn).GetComponent<Circle>()!;
         float s = MathF.Min(GameManager.ScreenWidth * 0.5f / circle.PictureWidth, 1f);

@@ -54,7 +54,7 @@ public sealed partial class MendrixAutoplayer : Autoplayer
             Lift(input);
             return;
         }
-        if (frames++ % Math.Max(1, planEvery) == 0 && Random.Value <= 0.15f + 0.85f * skill) targetX = Plan(ball);
+        if (frames++ % Math.Max(1, planEvery) == 0 && Draws.Value <= 0.15f + 0.85f * Skill) targetX = Plan(ball);
         Steer(input, ball);
     }
 

@@ -15,7 +15,7 @@ public sealed partial class MendrixAutoplayer
     private float Plan(BallMovement ball)
     {
         var start = ball.Transform.Position;
-        float horizon = 0.55f + 0.65f * skill;
+        float horizon = 0.55f + 0.65f * Skill;
         float speed = ball.ForwardSpeed;
         float radius = ball.Radius + clearance;
         float powerLeft = PowerBar.instance is { isPower: true } bar ? bar.Fill / MathF.Max(bar.maxPowerdecreaseAmount, 1e-3f) - 0.3f : 0f;

@@ -1,0 +1,21 @@
+using Quellor.Engine.Animation;
+using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
+
+namespace velTrim;
+
+/// <summary>Gives the animator on its entity one set of the package's animation data.</summary>
+public sealed class ClipAnimator : Component
+{
+    public DataFile? clips;
+
+    /// <summary>The set to play: "character", "platform", "timedTop", "spikes", "giftbox"…</summary>
+    public string set = "";
+
+    protected override void OnCreated()
+    {
+        if (clips is null) return;
+        var animator = GetComponent<Animator>() ?? AddComponent<Animator>();
+        ClipLibrary.Of(clips).Apply(set, animator);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Quellor.Engine.Core;
+using Quellor.Engine.Input;
+using Quellor.Engine.Rendering;
+using Quellor.Engine.UI;
+
+namespace velTrim;
+
+/// <summary>Keeps the perfect-jump label (the entity tagged "PerfectJumpText") on screen over this entity.</summary>
+public sealed class ClampName : Component
+{
+    private RectTransform? label;
+
+    protected override void OnLateUpdate()
+    {
+        if (label is null || label.IsDestroying)
+        {
+            label = Runtime.FindWithTag(DataKeys.PerfectJumpTextTag) is { } found ? RectTransform.On(found) : null;
+            if (label is null) return;
+            label.AnchorMin = label.AnchorMax = new Vector2(0f, 1f);
+        }
+        if (!label.Entity.ActiveInHierarchy || Camera.MainOf(Runtime) is not { } camera) return;
+        var screen = camera.WorldToScreen(Transform.Position);
+        label.AnchoredPosition = new Vector2(screen.X, -screen.Y);
+    }
+}

@@ -1,0 +1,12 @@
+namespace velTrim;
+
+/// <summary>What a button of the jump game's screens does.</summary>
+public enum ButtonAction
+{
+    Play,
+    Restart,
+    Menu,
+    GemsRewardOk,
+    SwitchCamera,
+    ErrorOk,
+}
