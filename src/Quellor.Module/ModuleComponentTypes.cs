@@ -19,6 +19,7 @@ public static class ModuleComponentTypes
         Dellisk.DelliskComponentTypes.Register(registry);
         Quadrel.QuadrelComponentTypes.Register(registry);
         velTrim.VeltrimComponentTypes.Register(registry);
+        Gravoli.GravoliComponentTypes.Register(registry);
         Mendrix.MendrixComponentTypes.Register(registry);
     }
 }

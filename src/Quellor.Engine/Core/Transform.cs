@@ -180,6 +180,13 @@ public sealed partial class Transform
     public void RotateAround(Vector3 worldAxis, float degrees) =>
         Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * MathF.PI / 180f) * Rotation;
 
+    /// <summary>Orbits a world point: moves and turns by <paramref name="degrees"/> about an axis through it.</summary>
+    public void RotateAround(Vector3 worldPoint, Vector3 worldAxis, float degrees)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * MathF.PI / 180f);
+        SetPositionAndRotation(worldPoint + Vector3.Transform(Position - worldPoint, turn), turn * Rotation);
+    }
+
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
         var forward = worldTarget - Position;

@@ -2,7 +2,7 @@ using Quellor.Engine.SceneFiles;
 
 namespace Quellor.Module.Common;
 
-/// <summary>The shared components that more than one game's scenes name, each under its full type name.</summary>
+/// <summary>The shared components that several games' scene files name, each under its full type name.</summary>
 public static class CommonComponentTypes
 {
     public static void Register(ComponentTypeRegistry registry) => registry
@@ -11,5 +11,6 @@ public static class CommonComponentTypes
         .Register<ShapeLook>()
         .Register<BurstEffect>()
         .Register<GradientBackground>()
+        .Register<CameraController>()
         .Register<MatchResultPanel>();
 }

@@ -44,12 +44,13 @@ public sealed class ShapeLook : Component
             LookShape.Sphere => MeshShapes.Sphere(size.X),
             LookShape.Cylinder => MeshShapes.Cylinder(size.X, size.Y, 32),
             LookShape.Cube => MeshShapes.Box(size),
-            LookShape.Cone => MeshShapes.Cone(size.X, size.Y, 24),
+            LookShape.Cone => MeshShapes.Cone(size.X, size.Y, 16),
             LookShape.Gem => LookMeshes.Gem(size.X, size.Y),
             LookShape.Checker => LookMeshes.Checker(size.X, size.Z),
             LookShape.Strip => LookMeshes.Strip(size.X, size.Y, size.Z),
             LookShape.Band => LookMeshes.Band(size.X, size.Y, size.Z),
-            _ => MeshShapes.RingSegment(size.X, size.Y, size.Z, 90f - sweep / 2f, sweep, 10),
+            // About one piece per 6°, so a whole ring (a loop track) is as round as a platform segment.
+            _ => MeshShapes.RingSegment(size.X, size.Y, size.Z, 90f - sweep / 2f, sweep, Math.Max(10, (int)MathF.Ceiling(sweep / 6f))),
         };
         meshes[key] = mesh;
         return mesh;

@@ -54,12 +54,18 @@ public sealed class LogTests
     {
         public ManualResetEventSlim Reading { get; } = new(false);
 
-        // The sink writes each composed line as a span of characters: that write must stall, or a writer thread
-        // that starts early drains the queue while the test is still filling it.
+        // The sink writes whole composed lines as spans; a writer that waited only in WriteLine let it drain the
+        // queue freely whenever its thread ran before the test's loop ended.
         public override void Write(ReadOnlySpan<char> buffer)
         {
             Reading.Wait();
             base.Write(buffer);
+        }
+
+        public override void WriteLine(string? value)
+        {
+            Reading.Wait();
+            base.WriteLine(value);
         }
     }
 
