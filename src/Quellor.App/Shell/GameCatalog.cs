@@ -23,7 +23,7 @@ public static class GameCatalog
         new("quadrel", "Quadrel", "Drag shapes onto the grid and clear lines",        true,  false, true,      300),
         new("mendrix", "Mendrix", "Roll past or smash through obstacles",             true,  false, false,     null),
         new("gravoli", "Gravoli", "Circle the loop among traffic and coins",          true,  false, false,     null),
-        new("veltrim", "Veltrim", "Charge and release jumps between platforms",       true,  false, false,     null),
+        new("veltrim", "Veltrim", "Charge and release jumps between platforms",       true,  true,  true,      null),
     ];
 
     public static GameEntry Find(string name) =>
