@@ -12,6 +12,15 @@ public sealed partial class Runtime
     private readonly List<IFrameSystem> frameSystems = new();
     private readonly List<IInputSystem> inputSystems = new();
     private readonly List<object> systems = new();
+    // The system found for each type asked for, by a slot number per type: games ask for their systems (the mixer,
+    // the sound service, rosters) many times a frame, and a scan with type checks cost more than their work.
+    private object?[] systemSlots = new object?[16];
+    private static int systemSlotCount;
+
+    private static class SystemSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref systemSlotCount) - 1;
+    }
 
     /// <summary>Fixed steps run per frame at most; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
@@ -199,10 +208,19 @@ public sealed partial class Runtime
         return system;
     }
 
+    /// <summary>The first system added that is a <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : class
     {
+        int slot = SystemSlot<T>.Index;
+        if (slot < systemSlots.Length && systemSlots[slot] is { } found) return global::System.Runtime.CompilerServices.Unsafe.As<T>(found);
         foreach (var s in systems)
-            if (s is T t) return t;
+        {
+            if (s is not T t) continue;
+            // Systems are only ever appended, so the first match stays the first: only a match is remembered.
+            if (slot >= systemSlots.Length) Array.Resize(ref systemSlots, Math.Max(slot + 1, systemSlots.Length * 2));
+            systemSlots[slot] = t;
+            return t;
+        }
         return null;
     }
 
