@@ -13,6 +13,8 @@ public readonly record struct DefaultPace(double WinningTop, double LosingTop)
     {
         // The puzzle's autoplayer makes about 7,500 points a minute: a winning bot may pass it, a losing one not.
         ["quadrel"] = new(9_500, 3_000),
+        // The rolling ball's autoplayer collects about 42 gems a minute.
+        ["mendrix"] = new(60, 25),
     };
 
     public static DefaultPace For(string game) => ByGame.GetValueOrDefault(game, Hits);

@@ -33,6 +33,7 @@ public sealed class RecentScoresTests
     [InlineData("corvane", MatchKind.WinBot, 600)]
     [InlineData("quadrel", MatchKind.WinBot, 9_500)]
     [InlineData("quadrel", MatchKind.LoseBot, 3_000)]
+    [InlineData("mendrix", MatchKind.WinBot, 60)]
     public void Before_any_score_the_bounds_follow_the_games_own_scale(string game, MatchKind kind, int top) =>
         Assert.Equal((10, top), (Scores.BoundsFor(game, kind, 60).Min, Scores.BoundsFor(game, kind, 60).Max));
 
