@@ -20,5 +20,6 @@ public static class ModuleComponentTypes
         Quadrel.QuadrelComponentTypes.Register(registry);
         velTrim.VeltrimComponentTypes.Register(registry);
         Gravoli.GravoliComponentTypes.Register(registry);
+        Mendrix.MendrixComponentTypes.Register(registry);
     }
 }

@@ -4,8 +4,8 @@ using Quellor.Engine.Rendering;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// Sets its particle system up as one burst (hit sparks, chips, a break-up), and a free-standing effect removes
-/// itself once its particles are gone.
+/// Sets its particle system up as one burst (hit sparks, chips, a break-up). A free-standing effect removes itself
+/// once its particles are gone; a pooled one bursts each time it is switched on instead.
 /// </summary>
 public sealed class BurstEffect : Component
 {
@@ -18,11 +18,14 @@ public sealed class BurstEffect : Component
     public float sizeMax = 0.14f;
     public bool selfDestroy = true;
 
+    /// <summary>Bursts whenever the entity is switched on (pooled effects), rather than when code plays it.</summary>
+    public bool playOnEnable;
+
     protected override void OnCreated()
     {
         if (GetComponent<ParticleSystem>() is not { } particles) return;
         particles.Looping = false;
-        particles.PlayOnEnable = false;
+        particles.PlayOnEnable = playOnEnable;
         particles.EmissionRate = 0;
         particles.StartSpeed = new FloatRange(speedMin, speedMax);
         particles.StartLifetime = new FloatRange(lifetimeMin, lifetimeMax);

@@ -5,8 +5,9 @@ using Quellor.Engine.Rendering;
 namespace Quellor.Module.Common;
 
 /// <summary>
-/// Gives its entity a lit mesh made in code: a ball, the pillar, a ring segment of a platform, a splash. Entities
-/// with the same shape settings share one mesh.
+/// Gives its entity a lit mesh made in code: a ball, a pillar, a ring segment, a cone, a gem, the ground. Entities
+/// with the same shape settings share one mesh. A renderer already on the entity keeps its material: another
+/// component (a colour scheme) chose it.
 /// </summary>
 public sealed class ShapeLook : Component
 {
@@ -14,7 +15,7 @@ public sealed class ShapeLook : Component
 
     public LookShape shape = LookShape.Sphere;
 
-    /// <summary>Sphere, cylinder and cone: radius, height, unused. Cube: its size. Ring segment: inner radius, outer radius, thickness.</summary>
+    /// <summary>What the numbers mean depends on the shape (see <see cref="LookShape"/>); units.</summary>
     public Vector3 size = new(0.5f, 1f, 0f);
 
     /// <summary>Ring segment: the arc in degrees, centred on the entity's forward axis.</summary>
@@ -28,9 +29,10 @@ public sealed class ShapeLook : Component
 
     protected override void OnCreated()
     {
-        Renderer = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
+        var existing = GetComponent<MeshRenderer>();
+        Renderer = existing ?? AddComponent<MeshRenderer>();
         Renderer.Mesh = MeshFor(shape, size, sweepDegrees);
-        Renderer.Material = new Material(Name, color);
+        if (existing is null) Renderer.Material = new Material(Name, color);
     }
 
     private static Mesh MeshFor(LookShape shape, Vector3 size, float sweep)
@@ -43,6 +45,10 @@ public sealed class ShapeLook : Component
             LookShape.Cylinder => MeshShapes.Cylinder(size.X, size.Y, 32),
             LookShape.Cube => MeshShapes.Box(size),
             LookShape.Cone => MeshShapes.Cone(size.X, size.Y, 16),
+            LookShape.Gem => LookMeshes.Gem(size.X, size.Y),
+            LookShape.Checker => LookMeshes.Checker(size.X, size.Z),
+            LookShape.Strip => LookMeshes.Strip(size.X, size.Y, size.Z),
+            LookShape.Band => LookMeshes.Band(size.X, size.Y, size.Z),
             // About one piece per 6°, so a whole ring (a loop track) is as round as a platform segment.
             _ => MeshShapes.RingSegment(size.X, size.Y, size.Z, 90f - sweep / 2f, sweep, Math.Max(10, (int)MathF.Ceiling(sweep / 6f))),
         };

@@ -69,6 +69,30 @@ public sealed class LogTests
         }
     }
 
+    /// <summary>A writer that takes its time over each line, as a slow pipe does.</summary>
+    private sealed class SlowWriter : StringWriter
+    {
+        public override void Write(ReadOnlySpan<char> buffer)
+        {
+            Thread.Sleep(150);
+            base.Write(buffer);
+        }
+    }
+
+    [Fact]
+    public void Flushing_a_queued_writer_waits_for_the_line_it_is_writing_so_a_closing_process_keeps_its_last_line()
+    {
+        var slow = new SlowWriter();
+        var sink = new QueuedWriterSink(slow);
+        var log = new Log();
+        log.AddSink(sink);
+        log.Error("no display: the last line before the process ends");
+
+        sink.Dispose();
+
+        Assert.Contains("no display: the last line before the process ends", slow.ToString());
+    }
+
     [Fact]
     public void A_queued_writer_never_blocks_the_caller_drops_what_does_not_fit_and_says_how_much_it_dropped()
     {

@@ -17,6 +17,5 @@ public static class DelliskComponentTypes
         .Register<PvpDelliskBot>()
         .Register<MouseDownZone>()
         .Register<SettingsWindow>()
-        .Register<DelliskAutoplayer>()
-        .Register<GradientBackground>();
+        .Register<DelliskAutoplayer>();
 }

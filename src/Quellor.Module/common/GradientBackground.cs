@@ -1,7 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 
-namespace Dellisk;
+namespace Quellor.Module.Common;
 
 /// <summary>The sky behind the tower: a vertical gradient drawn by the camera, from the first colour at the bottom.</summary>
 public sealed class GradientBackground : Component
