@@ -29,6 +29,6 @@ public sealed class CarConfig : Component
     protected override void OnCreated()
     {
         carSprite = CarPictures.Tile(bodyColor);
-        if (GetComponent<Image>() is { } image && Runtime.Display.DrawsFrames) image.Sprite = carSprite;
+        if (GetComponent<Image>() is { } image) image.Sprite = carSprite;
     }
 }
