@@ -4,20 +4,22 @@
 # fresh process; with a display, also the time from process start to a game's first window frames. Medians after
 # warm-up runs, printed as a Markdown table with each row's ratio to the bare start.
 #
-#   bench/whole-process.sh [--jit] [--runs N] [--seconds S]
+#   bench/whole-process.sh [--jit | --composite] [--runs N] [--seconds S]
 #
 # By default the app is published ReadyToRun into a temporary folder first, as it ships (docs/performance.md);
-# --jit measures the plain Release build instead.
+# --composite publishes it self-contained as one ReadyToRun image with the runtime; --jit measures the plain
+# Release build instead.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-runs=10 seconds=60 jit=0
+runs=10 seconds=60 jit=0 composite=0
 while [ $# -gt 0 ]; do
   case "$1" in
     --jit) jit=1 ;;
+    --composite) composite=1 ;;
     --runs) runs="$2"; shift ;;
     --seconds) seconds="$2"; shift ;;
-    *) echo "usage: $0 [--jit] [--runs N] [--seconds S]" >&2; exit 2 ;;
+    *) echo "usage: $0 [--jit | --composite] [--runs N] [--seconds S]" >&2; exit 2 ;;
   esac
   shift
 done
@@ -29,7 +31,9 @@ if [ "$jit" = 1 ]; then
   dotnet build -c Release src/Quellor.App -v quiet -nologo >/dev/null
   app=src/Quellor.App/bin/Release/net10.0/quellor-games
 else
-  dotnet publish src/Quellor.App -c Release -r linux-x64 --self-contained false -o "$work/app" -v quiet -nologo >/dev/null
+  self_contained=false
+  [ "$composite" = 1 ] && self_contained=true
+  dotnet publish src/Quellor.App -c Release -r linux-x64 --self-contained "$self_contained" -o "$work/app" -v quiet -nologo >/dev/null
   app="$work/app/quellor-games"
 fi
 data="$work/data"

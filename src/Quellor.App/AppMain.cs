@@ -39,10 +39,7 @@ public static class AppMain
     private static int RunSimulation(AppOptions options)
     {
         using var app = new AppRuntime(options);
-        var setup = new Shell.RecentScores(app.Runtime.Settings, app.Runtime.Log).WithBounds(new Shell.MatchSetup(
-            Shell.GameCatalog.Find(options.Game!), Shell.MatchKinds.Parse(options.Mode), options.DurationSeconds,
-            options.PlayerName, options.Room ?? Shell.MatchSetup.NewRoomId()));
-        return Shell.MatchSimulator.Run(app, setup, Console.Out);
+        return Shell.MatchSimulator.Run(app, Shell.MatchSimulator.SetupFor(app), Console.Out);
     }
 
     private static int RunWindow(AppOptions options)

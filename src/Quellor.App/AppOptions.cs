@@ -45,6 +45,11 @@ public sealed class AppOptions
 
     public string PlayerName { get; init; } = "Player";
 
+    /// <summary>With --game: the bot's "minScore" and "maxScore"; null takes what the shell derives from the player's recent scores.</summary>
+    public int? MinScore { get; init; }
+
+    public int? MaxScore { get; init; }
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;

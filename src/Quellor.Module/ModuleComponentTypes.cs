@@ -14,10 +14,12 @@ public static class ModuleComponentTypes
         EngineComponentTypes.Register(registry);
         registry.Register<ProtocolCheck>("Quellor.ProtocolCheck");
         Zembra.MatchComponentTypes.Register(registry);
-        registry.Register<Common.MatchResultPanel>();
+        Common.CommonComponentTypes.Register(registry);
         Corvane.CorvaneComponentTypes.Register(registry);
         Dellisk.DelliskComponentTypes.Register(registry);
         Quadrel.QuadrelComponentTypes.Register(registry);
         velTrim.VeltrimComponentTypes.Register(registry);
+        Gravoli.GravoliComponentTypes.Register(registry);
+        Mendrix.MendrixComponentTypes.Register(registry);
     }
 }

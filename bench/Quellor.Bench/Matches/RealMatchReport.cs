@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Quellor.Bench.Matches;
 
 /// <summary>
-/// <c>--real-match</c>: whole matches of each game in this process, the first cold (fresh process: nothing compiled
-/// or warmed yet), the others warm, printed as a Markdown table.
+/// <c>--real-match</c>: whole matches of each game in this process, printed as a Markdown table. The first match of
+/// a game is that game's first in the process; only the very first of the run is in a cold process (nothing compiled
+/// yet): bench/whole-process.sh measures fresh processes.
 /// </summary>
 public static class RealMatchReport
 {
@@ -21,7 +22,7 @@ public static class RealMatchReport
                 {
                     var f = RealMatch.Play(game, seconds, dataDir);
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"| {f.Game} | {(run == 0 ? "cold" : "warm " + run)} | {f.Frames} | {f.TotalMilliseconds:0} ms | {f.MidMatchMicrosecondsPerFrame:0.0} | {f.MidMatchBytesPerFrame:0.0} ({f.MidMatchFramesThatAllocated}, {f.MidMatchMostBytesInAFrame}) | {f.StartMilliseconds:0.0}, {f.StartBytes / 1024.0:0} | {f.Gen0Collections}/{f.Gen1Collections}/{f.Gen2Collections} | {f.PlayerScore} |"));
+                        $"| {f.Game} | {(run == 0 ? "first" : "again " + run)} | {f.Frames} | {f.TotalMilliseconds:0} ms | {f.MidMatchMicrosecondsPerFrame:0.0} | {f.MidMatchBytesPerFrame:0.0} ({f.MidMatchFramesThatAllocated}, {f.MidMatchMostBytesInAFrame}) | {f.StartMilliseconds:0.0}, {f.StartBytes / 1024.0:0} | {f.Gen0Collections}/{f.Gen1Collections}/{f.Gen2Collections} | {f.PlayerScore} |"));
                 }
         }
         finally
@@ -29,6 +30,12 @@ public static class RealMatchReport
             Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    /// <summary>Every game with a content folder, by its folder name.</summary>
+    public static string[] BuiltGames() =>
+        Directory.GetDirectories(Path.Combine(RepositoryRoot(), "content"))
+            .Where(dir => File.Exists(Path.Combine(dir, "manifest.json")))
+            .Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
 
     private static string RepositoryRoot()
     {

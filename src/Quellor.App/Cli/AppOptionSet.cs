@@ -13,6 +13,9 @@ public sealed class AppOptionSet
     private static readonly string[] Hosts = ["stdio", "shell"];
     private static readonly string[] Demos = ["engine", "match"];
 
+    /// <summary>The --game value that stands for every built game, where a job takes several (simulate --soak, --calibrate).</summary>
+    public const string AllGames = "all";
+
     private readonly Option<string> host = OptionValues.Valued("--host", "stdio|shell",
         "drive the module over stdin/stdout (stdio, see docs/host-protocol.md) or from the lobby (shell, the default)",
         "stdio or shell", OptionValues.OneOf(Hosts));
@@ -52,6 +55,7 @@ public sealed class AppOptionSet
         CustomParser = result =>
         {
             string name = result.Tokens[^1].Value;
+            if (name == AllGames) return name;
             var entry = GameCatalog.Games.FirstOrDefault(g => g.Name == name);
             if (entry is { Built: true }) return name;
             var built = OptionValues.Listed(Names(GameCatalog.Games.Where(g => g.Built)));
@@ -65,6 +69,10 @@ public sealed class AppOptionSet
         $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot)", OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
     private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
         "with --game: the match length (default 60)", "a whole number of seconds above 0", OptionValues.PositiveSeconds);
+    private readonly Option<int?> minScore = OptionValues.Valued("--min-score", "A",
+        "with --game: the bot's minScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
+    private readonly Option<int?> maxScore = OptionValues.Valued("--max-score", "B",
+        "with --game: the bot's maxScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
     private readonly Option<string> puzzleMode = OptionValues.Valued("--puzzle-mode", "MODE",
         $"with --game quadrel: the block puzzle's mode, {OptionValues.Listed(PuzzleModeNames)} (default classic)",
         OptionValues.Listed(PuzzleModeNames), OptionValues.OneOf(PuzzleModeNames));
@@ -87,18 +95,29 @@ public sealed class AppOptionSet
         foreach (var option in All) option.Recursive = true;
     }
 
+    /// <summary>--game, for the subcommands' own rules about it.</summary>
+    public Option Game => game;
+
     /// <summary>In the order --help lists them.</summary>
     public IEnumerable<Option> All =>
     [
         host, headless, window, demo, screenshot, screenshotAfter, clickAt, fast, exitOnClose, autoplay,
-        game, mode, duration, puzzleMode, room, name, seed, skill, quitAfter, dataDir, quiet,
+        game, mode, duration, puzzleMode, minScore, maxScore, room, name, seed, skill, quitAfter, dataDir, quiet,
     ];
 
     /// <summary>Rules between flags, checked once every value has been read.</summary>
     public void Check(System.CommandLine.Parsing.CommandResult command)
     {
         if (command.GetValue(fast) && !command.GetValue(headless)) command.AddError("--fast needs --headless");
+        bool subcommand = command.Children.Any(child => child is System.CommandLine.Parsing.CommandResult);
+        if (!subcommand && Given(command, game) == AllGames) command.AddError("--game all is for simulate --soak or --calibrate; a match plays one game");
+        if (OptionValues.Points(Given(command, minScore) ?? "") is { } min && OptionValues.Points(Given(command, maxScore) ?? "") is { } max && min > max)
+            command.AddError($"--min-score {min} is above --max-score {max}");
     }
+
+    // The text given for an option; reading its value instead would throw when that value is already refused.
+    internal static string? Given(System.CommandLine.Parsing.CommandResult command, Option option) =>
+        command.GetResult(option) is { Tokens: [.., var last] } ? last.Value : null;
 
     public AppOptions Bind(ParseResult result)
     {
@@ -122,6 +141,8 @@ public sealed class AppOptionSet
             DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
             PuzzleMode = result.GetValue(puzzleMode) is { } puzzle ? Enum.Parse<Quadrel.GameMode>(puzzle, ignoreCase: true) : defaults.PuzzleMode,
             PlayerName = result.GetValue(name) ?? defaults.PlayerName,
+            MinScore = result.GetValue(minScore),
+            MaxScore = result.GetValue(maxScore),
             Room = result.GetValue(room),
             Seed = result.GetValue(seed),
             Skill = result.GetValue(skill),

@@ -16,7 +16,9 @@ public sealed class StdioHost
     private readonly List<HostCall> due = new();
 
     /// <summary>How long a virtual-clock frame waits at most for input that may be on its way (see docs/host-protocol.md).</summary>
-    private static readonly TimeSpan InputGrace = TimeSpan.FromMilliseconds(100);
+    public static readonly TimeSpan DefaultInputGrace = TimeSpan.FromMilliseconds(100);
+
+    private int linesRead;
 
     private readonly System.Diagnostics.Stopwatch wall = new();
 
@@ -25,6 +27,15 @@ public sealed class StdioHost
         this.app = app;
         plugin = new StdoutHostPlugin(stdout);
     }
+
+    /// <summary>How long a virtual-clock frame waits at most for input; a host in the same process that writes in step with the frames needs none.</summary>
+    public TimeSpan InputGrace { get; init; } = DefaultInputGrace;
+
+    /// <summary>Runs after each frame and returns false to end the run: a host in the same process plays its side here.</summary>
+    public Func<bool>? AfterFrame { get; init; }
+
+    /// <summary>The stdin lines read so far (those skipped as too long or not UTF-8 aside).</summary>
+    public int LinesRead => Volatile.Read(ref linesRead);
 
     public int Run(Stream stdin)
     {
@@ -39,6 +50,7 @@ public sealed class StdioHost
         driver.Run(
             beforeFrame: () => DeliverDue(runtime),
             afterFrame: () =>
+                (AfterFrame?.Invoke() ?? true) &&
                 !(options.ExitOnClose && plugin.CloseRequested) &&
                 !(options.QuitAfterSeconds is { } limit && runtime.Time.UnscaledTimeAsDouble >= limit));
         return AppRuntime.ExitCodeOf(driver);
@@ -68,6 +80,7 @@ public sealed class StdioHost
             {
                 while (reader.ReadLine(Bad) is { } line)
                 {
+                    Interlocked.Increment(ref linesRead);
                     if (HostCallParser.TryParse(line.Text, line.Number, out var call, out var error)) queue.Add(call!);
                     else Bad(line.Number, error!);
                 }

@@ -24,6 +24,7 @@ internal sealed class LobbyController : Component
     public Button PlayButton { get; set; } = null!;
     public Text LengthLabel { get; set; } = null!;
     public Text ResultText { get; set; } = null!;
+    public LastMatchesPanel LastMatches { get; set; } = null!;
     public PuzzleModeChoice PuzzleModes { get; set; } = null!;
 
     protected override void OnStart()
@@ -56,8 +57,9 @@ internal sealed class LobbyController : Component
         var input = Runtime.Input;
         if (input.KeyDown(Key.Escape))
         {
-            // Escape ends the typing first; in the lobby itself it quits the app.
+            // Escape ends the typing first, then closes the list of matches; in the lobby itself it quits the app.
             if (name.Typing) name.End();
+            else if (LastMatches.IsOpen) LastMatches.Close();
             else Shell.Quit();
             Show();
             return;

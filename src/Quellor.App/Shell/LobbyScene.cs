@@ -54,8 +54,14 @@ internal static class LobbyScene
         lobby.NameText = UiKit.Label(runtime, field.Transform, "", 0, 0, 600, 104, 32, color: AppPalette.Cream);
         lobby.NameText.RaycastTarget = false;
         lobby.PlayButton = UiKit.Button(runtime, root, "Play", 680, 1615, 360, 104, AppPalette.Coral, Pill);
-        lobby.ResultText = UiKit.Label(runtime, root, "", 40, 1740, 1000, 120, 32, color: AppPalette.Cream);
+        lobby.ResultText = UiKit.Label(runtime, root, "", 40, 1740, 660, 120, 30, TextAnchor.MiddleLeft, AppPalette.Cream);
         lobby.ResultText.RichText = true;
+        lobby.ResultText.Wrap = true;
+        var matches = UiKit.Button(runtime, root, "Last matches", 720, 1750, 320, 100, AppPalette.Sky, Pill);
+        matches.GetComponentInChildren<Text>()!.FontSize = 36;
+        // Made last, so that it covers the lobby when open.
+        lobby.LastMatches = LastMatchesPanel.Build(runtime, root, shell.Options);
+        matches.OnClick.AddListener(lobby.LastMatches.Open);
     }
 
     private static GameCard GameCard(Runtime runtime, Transform root, GameEntry game, float x, float y, ShellWindow shell)

@@ -23,9 +23,16 @@ public sealed class ShellSession : IHostPlugin
     private string opponentEnd = "none";
     private string? error;
 
-    public ShellSession(Runtime runtime, MatchSetup setup)
+    private readonly Action<string, string> send;
+
+    /// <param name="send">
+    /// How a host call reaches the module (method, argument); by default it is posted to the receiver in this
+    /// runtime, as the window and the simulator do. The soak writes it to the stdio host's stdin instead.
+    /// </param>
+    public ShellSession(Runtime runtime, MatchSetup setup, Action<string, string>? send = null)
     {
         this.runtime = runtime;
+        this.send = send ?? ((method, argument) => runtime.Post(MessageReceiver.EntityName, method, argument));
         Setup = setup;
         shellOpponent = setup.ShellOpponent();
         if (setup.IsPvp)
@@ -172,6 +179,8 @@ public sealed class ShellSession : IHostPlugin
         int? opponent = Setup.IsPvp ? opponentScore ?? 0 : null;
         Result = new MatchResult(Setup.Game.Name, MatchKinds.OptionName(Setup.Kind), playerScore, opponent,
             MatchResult.WinnerOf(playerScore, opponent), opponentEnd, null);
+        // The match's replay keeps the result for the lobby's list; the check ignores it.
+        runtime.Recorder?.Note(PlayedMatch.NoteOf(Result));
     }
 
     private void SendOpponentScore(int score)
@@ -185,5 +194,5 @@ public sealed class ShellSession : IHostPlugin
     private static int Sum(JsonElement list) =>
         list.ValueKind != JsonValueKind.Array ? 0 : list.EnumerateArray().Sum(e => e.TryGetInt32(out int v) ? v : 0);
 
-    private void Send(string method, string argument) => runtime.Post(MessageReceiver.EntityName, method, argument);
+    private void Send(string method, string argument) => send(method, argument);
 }

@@ -22,6 +22,9 @@ public sealed class ShellWindow
 
     public Runtime Runtime { get; }
 
+    /// <summary>The options the app was started with.</summary>
+    public AppOptions Options => options;
+
     public MatchResult? LastResult { get; private set; }
 
     public bool InMatch => session is not null;

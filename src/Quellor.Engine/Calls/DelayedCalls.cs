@@ -5,7 +5,8 @@ namespace Quellor.Engine.Calls;
 /// <summary>
 /// Calls by method name after a delay of scaled time (or of unscaled time, for calls that must run while the game
 /// is paused or frozen), once or then at a fixed rate. A call whose time has come runs in that frame's delayed-call
-/// pass; a repeating call that fell behind catches up, at most a few times a frame.
+/// pass; a repeating call that fell behind catches up, at most a few times a frame. Finished calls are kept for the
+/// next ones, so a game that schedules a call again and again allocates nothing for it.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -13,6 +14,7 @@ public sealed class DelayedCalls
     private const int MaxCatchUpPerFrame = 16;
     private readonly Runtime runtime;
     private readonly List<Entry> entries = new();
+    private readonly Stack<Entry> spare = new();
 
     internal DelayedCalls(Runtime runtime) => this.runtime = runtime;
 
@@ -20,17 +22,31 @@ public sealed class DelayedCalls
 
     internal void ScheduleByName(Component owner, string methodName, float delay, float rate, bool unscaled = false)
     {
-        var action = MethodCache.Find(owner.GetType(), methodName);
-        if (action is null)
+        var method = MethodCache.Find(owner.GetType(), methodName);
+        if (method is null)
         {
             runtime.Log.Error($"no method '{methodName}' on {owner.GetType().Name} of '{owner.Entity.Name}' to call later");
             return;
         }
-        entries.Add(new Entry(owner, methodName, () => action(owner), Now(unscaled) + Math.Max(0, delay), rate, unscaled));
+        Add(owner, methodName, method, null, delay, rate, unscaled);
     }
 
     internal void Schedule(Component? owner, string name, Action action, float delay, float rate) =>
-        entries.Add(new Entry(owner, name, action, Now(false) + Math.Max(0, delay), rate, false));
+        Add(owner, name, null, action, delay, rate, false);
+
+    private void Add(Component? owner, string name, Action<Component>? method, Action? action, float delay, float rate, bool unscaled)
+    {
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Method = method;
+        e.Action = action;
+        e.Due = Now(unscaled) + Math.Max(0, delay);
+        e.Rate = rate;
+        e.Unscaled = unscaled;
+        e.Cancelled = false;
+        entries.Add(e);
+    }
 
     private double Now(bool unscaled) => unscaled ? runtime.Time.UnscaledTimeAsDouble : runtime.Time.TimeAsDouble;
 
@@ -67,22 +83,47 @@ public sealed class DelayedCalls
             {
                 if (e.Rate > 0) e.Due += e.Rate;
                 else e.Cancelled = true;
-                try { e.Action(); }
+                try
+                {
+                    if (e.Method is not null) e.Method(e.Owner!);
+                    else e.Action!();
+                }
                 catch (Exception ex) { runtime.ReportException(e.Owner, $"delayed call '{e.Name}'", ex); }
             }
             removed |= e.Cancelled;
         }
-        if (removed) entries.RemoveAll(static e => e.Cancelled);
+        if (removed) RemoveCancelled();
     }
 
-    private sealed class Entry(Component? owner, string name, Action action, double due, float rate, bool unscaled)
+    // In place, keeping the order, and the finished entries go back to the spares.
+    private void RemoveCancelled()
     {
-        public bool Unscaled { get; } = unscaled;
-        public Component? Owner { get; } = owner;
-        public string Name { get; } = name;
-        public Action Action { get; } = action;
-        public double Due { get; set; } = due;
-        public float Rate { get; } = rate;
-        public bool Cancelled { get; set; }
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled)
+            {
+                entries[kept++] = e;
+                continue;
+            }
+            e.Owner = null;
+            e.Method = null;
+            e.Action = null;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
+    }
+
+    private sealed class Entry
+    {
+        public Component? Owner;
+        public string Name = "";
+        public Action<Component>? Method;
+        public Action? Action;
+        public double Due;
+        public float Rate;
+        public bool Unscaled;
+        public bool Cancelled;
     }
 }

@@ -7,12 +7,6 @@ public sealed class DisplaySettings
 
     public bool Fullscreen { get; set; }
 
-    /// <summary>
-    /// Set by a backend that draws frames. Headless runs leave it false, so pictures that only matter on screen need
-    /// not be painted there.
-    /// </summary>
-    public bool DrawsFrames { get; set; }
-
     /// <summary>Set by a backend that draws frames; without one there is nothing to capture.</summary>
     public bool CanCapture { get; set; }
 

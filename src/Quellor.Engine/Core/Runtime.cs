@@ -29,8 +29,7 @@ public sealed partial class Runtime
         Calls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         lastClockTicks = ClockTicks();
-        wallClockOffsetTicks = Clock.LocalTicks - lastClockTicks;
-        Time.LocalTicks = Clock.LocalTicks;
+        ReadWallClock();
         Time.ClockSeconds = lastClockTicks / (double)TimeSpan.TicksPerSecond;
     }
 

@@ -6,13 +6,21 @@ namespace Quellor.Engine.Core;
 public sealed partial class Runtime
 {
     private long lastClockTicks;
-    private long wallClockOffsetTicks;
     private double fixedAccumulator;
     private FrameTimeState frameStart;
     private readonly List<IFixedStepSystem> fixedSystems = new();
     private readonly List<IFrameSystem> frameSystems = new();
     private readonly List<IInputSystem> inputSystems = new();
     private readonly List<object> systems = new();
+    // The system found for each type asked for, by a slot number per type: games ask for their systems (the mixer,
+    // the sound service, rosters) many times a frame, and a scan with type checks cost more than their work.
+    private object?[] systemSlots = new object?[16];
+    private static int systemSlotCount;
+
+    private static class SystemSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref systemSlotCount) - 1;
+    }
 
     /// <summary>Fixed steps run per frame at most; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
@@ -23,7 +31,8 @@ public sealed partial class Runtime
     /// <item>Time: read the clock, clamp the delta, advance scaled and unscaled time.</item>
     /// <item>A scene switch requested during the last frame completes (old scenes destroyed, new ones created).</item>
     /// <item>Work posted to the main thread runs (host calls by name, downloads, package loads), in arrival order.</item>
-    /// <item>Input is polled; a change of the app's focus is announced (<see cref="FocusChanged"/>); input systems
+    /// <item>Input is polled; a change of the app's focus is announced (<see cref="FocusChanged"/>; on regaining it the
+    /// wall clock is read again first); input systems
     /// (UI pointer routing, the overlay) read it.</item>
     /// <item>Components enabled before this frame get their start hook.</item>
     /// <item>Fixed steps, each: component fixed updates, fixed-step systems (physics, fixed tweens), routines
@@ -77,7 +86,7 @@ public sealed partial class Runtime
         long deltaTicks = now - lastClockTicks;
         lastClockTicks = now;
         LastClockDeltaTicks = deltaTicks;
-        Time.LocalTicks = wallClockOffsetTicks + now;
+        SetWallTicks(wallClockOffsetTicks + now);
         Time.ClockSeconds = now / (double)TimeSpan.TicksPerSecond;
         double delta = deltaTicks / (double)TimeSpan.TicksPerSecond;
         Time.DroppedTime = delta > GameTime.MaximumDeltaTime;
@@ -101,7 +110,7 @@ public sealed partial class Runtime
     internal FrameTimeState FrameStartTime => InFrame ? frameStart : CurrentTimeState();
 
     private FrameTimeState CurrentTimeState() => new(Time.FrameCount, Time.TimeAsDouble, Time.UnscaledTimeAsDouble,
-        Time.FixedTimeAsDouble, fixedAccumulator, Time.TimeScale, Time.FixedDeltaTime, Time.LocalTicks);
+        Time.FixedTimeAsDouble, fixedAccumulator, Time.TimeScale, Time.FixedDeltaTime, Time.LocalTicks, utcOffsetTicks);
 
     /// <summary>
     /// Puts the frame clock where a recorded run had it when a frame began: the next frame then measures its
@@ -118,7 +127,8 @@ public sealed partial class Runtime
         Time.FixedDeltaTime = state.FixedDeltaTime;
         lastClockTicks = ClockTicks();
         wallClockOffsetTicks = state.WallTicks - lastClockTicks;
-        Time.LocalTicks = state.WallTicks;
+        utcOffsetTicks = state.UtcOffsetTicks;
+        SetWallTicks(state.WallTicks);
         Time.ClockSeconds = lastClockTicks / (double)TimeSpan.TicksPerSecond;
     }
 
@@ -161,6 +171,7 @@ public sealed partial class Runtime
     private void AnnounceFocus(bool hasFocus)
     {
         Log.Info(hasFocus ? "the app has focus again" : "the app lost focus");
+        if (hasFocus) WallClockAfterAbsence();
         if (FocusChanged is not { } handlers) return;
         foreach (var handler in handlers.GetInvocationList())
         {
@@ -197,10 +208,19 @@ public sealed partial class Runtime
         return system;
     }
 
+    /// <summary>The first system added that is a <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : class
     {
+        int slot = SystemSlot<T>.Index;
+        if (slot < systemSlots.Length && systemSlots[slot] is { } found) return global::System.Runtime.CompilerServices.Unsafe.As<T>(found);
         foreach (var s in systems)
-            if (s is T t) return t;
+        {
+            if (s is not T t) continue;
+            // Systems are only ever appended, so the first match stays the first: only a match is remembered.
+            if (slot >= systemSlots.Length) Array.Resize(ref systemSlots, Math.Max(slot + 1, systemSlots.Length * 2));
+            systemSlots[slot] = t;
+            return t;
+        }
         return null;
     }
 

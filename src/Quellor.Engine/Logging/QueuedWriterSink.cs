@@ -17,6 +17,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     private readonly Thread thread;
     private long dropped;
     private long unreported;
+    private bool writing;
     private bool disposed;
 
     public QueuedWriterSink(TextWriter writer, int capacity = DefaultCapacity)
@@ -51,13 +52,16 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
         }
     }
 
-    /// <summary>Gives the writer up to <paramref name="timeout"/> to write what is queued, then stops it.</summary>
+    /// <summary>
+    /// Gives the writer up to <paramref name="timeout"/> to write what is queued, the line it has taken included, so
+    /// a process that exits next does not lose its last words.
+    /// </summary>
     public void Flush(TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         lock (gate)
         {
-            while (lines.Count > 0 && DateTime.UtcNow < until) Monitor.Wait(gate, TimeSpan.FromMilliseconds(10));
+            while ((lines.Count > 0 || writing) && DateTime.UtcNow < until) Monitor.Wait(gate, TimeSpan.FromMilliseconds(10));
         }
     }
 
@@ -85,6 +89,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
                 next = lines.Dequeue();
                 droppedSoFar = unreported;
                 unreported = 0;
+                writing = true;
                 Monitor.PulseAll(gate);
             }
             try
@@ -97,6 +102,14 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {
                 return; // the reader is gone for good
+            }
+            finally
+            {
+                lock (gate)
+                {
+                    writing = false;
+                    Monitor.PulseAll(gate);
+                }
             }
         }
     }

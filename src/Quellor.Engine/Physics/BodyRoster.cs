@@ -121,7 +121,8 @@ internal abstract partial class BodyRoster<THost, TRigidbody, TCollider>
         var host = collider.Host!;
         RemoveShape(collider, host);
         host.Colliders.Remove(collider);
-        if (collider.IsTrigger) Triggers.Remove(collider);
+        // By the time a collider is rebuilt its trigger flag may already have changed, so the list is not asked.
+        Triggers.Remove(collider);
         collider.Host = null;
     }
 

@@ -14,7 +14,9 @@ public sealed partial class ParticleSystem : Renderer, IParticleEffect
     private const float Gravity = 9.81f;
     private static long seedCounter;
 
-    private Particle[] pool = new Particle[64];
+    // Made at the first emission, at the size asked for: an effect made per event allocates one buffer, once.
+    private Particle[] pool = [];
+    private int maxParticles = 64;
     private ParticleBurst[] bursts = [];
     private readonly RandomStream random = new(Interlocked.Increment(ref seedCounter));
     private float cycleTime;
@@ -65,12 +67,12 @@ public sealed partial class ParticleSystem : Renderer, IParticleEffect
 
     public int MaxParticles
     {
-        get => pool.Length;
+        get => maxParticles;
         set
         {
-            int size = Math.Max(1, value);
-            ParticleCount = Math.Min(ParticleCount, size);
-            Array.Resize(ref pool, size);
+            maxParticles = Math.Max(1, value);
+            ParticleCount = Math.Min(ParticleCount, maxParticles);
+            if (pool.Length > 0) Array.Resize(ref pool, maxParticles);
         }
     }
 

@@ -56,6 +56,7 @@ public sealed partial class ParticleSystem
 
     private void Spawn()
     {
+        if (pool.Length == 0) pool = new Particle[MaxParticles];
         if (ParticleCount == pool.Length) return;
         var (offset, direction) = StartPoint();
         float speed = Draw(StartSpeed);

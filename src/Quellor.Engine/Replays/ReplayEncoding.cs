@@ -33,6 +33,7 @@ public static class ReplayEncoding
         b.Float(t.TimeScale);
         b.Float(t.FixedDeltaTime);
         b.Int(t.WallTicks);
+        b.Int(t.UtcOffsetTicks);
         b.Float(h.Input.Pointer.X);
         b.Float(h.Input.Pointer.Y);
         b.Byte((byte)((h.Input.PointerHeld ? 1 : 0) | (h.Input.HasFocus ? 2 : 0)));
@@ -127,6 +128,13 @@ public static class ReplayEncoding
         b.Byte(F.MatchBegan);
         b.Text(key);
         b.Text(game);
+    }
+
+    public static void WallClockRead(ReplayBuffer b, long localTicks, long utcOffsetTicks)
+    {
+        b.Byte(F.WallClockRead);
+        b.Int(localTicks);
+        b.Int(utcOffsetTicks);
     }
 
     public static void Note(ReplayBuffer b, string text)

@@ -1,7 +1,7 @@
 namespace Quellor.Engine.Replays;
 
 /// <summary>
-/// The replay file's layout, version 1 (docs/replays.md): the magic "QRPL", the format version, a length-prefixed
+/// The replay file's layout, version 2 (docs/replays.md): the magic "QRPL", the format version, a length-prefixed
 /// header, then one record per frame and an end record. Integers are LEB128 varints (signed ones zigzagged), texts
 /// are a byte count and UTF-8, floats and doubles are little-endian IEEE bits.
 /// </summary>
@@ -9,7 +9,7 @@ public static class ReplayFormat
 {
     public static ReadOnlySpan<byte> Magic => "QRPL"u8;
 
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const string Extension = ".qrp";
 
@@ -34,6 +34,7 @@ public static class ReplayFormat
     public const byte Outgoing = 10;
     public const byte MatchBegan = 11;
     public const byte Note = 12;
+    public const byte WallClockRead = 13;
 
     /// <summary>Setting kinds in the header.</summary>
     public const byte IntSetting = 0;

@@ -33,6 +33,12 @@ public abstract record ReplayItem
     /// <summary>The match streams were seeded for this key (room or contest id) and game.</summary>
     public sealed record MatchBegan(string Key, string Game) : ReplayItem;
 
+    /// <summary>
+    /// The app regained focus with its wall clock moved: the runtime took this reading (local ticks, and local minus
+    /// UTC), and a replay gives it the same.
+    /// </summary>
+    public sealed record WallClockRead(long LocalTicks, long UtcOffsetTicks) : ReplayItem;
+
     /// <summary>Text the host added (the shell's result); no part of the check.</summary>
     public sealed record Note(string Text) : ReplayItem;
 }

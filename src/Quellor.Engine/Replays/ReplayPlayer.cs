@@ -29,7 +29,9 @@ public sealed class ReplayPlayer
                 case string s: settings.SetString(setting.Key, s); break;
             }
         }
-        Clock = new VirtualClock(header.RecordedAt);
+        // The clock's wall starts where the recorded frame clock had it, so that when the app regains focus the
+        // runtime finds it unmoved, as the recorded run did, unless the file says it had moved.
+        Clock = new VirtualClock(new DateTime(header.Time.WallTicks), TimeSpan.FromTicks(header.Time.UtcOffsetTicks));
         Runtime = new Runtime(Clock, header.RunSeed) { InputSource = input, Settings = settings };
         Runtime.Streams.SeedSource = () => header.RunSeed;
         Runtime.RestoreTime(header.Time);
@@ -59,7 +61,7 @@ public sealed class ReplayPlayer
 
     /// <summary>
     /// Sets up the next recorded frame without running it (a window that runs frames itself calls this before each):
-    /// the clock moves by the frame's delta, its input is ready for the poll and its host calls are queued.
+    /// the clock moves by the frame's delta (and its date where the recorded one was found moved), its input is ready for the poll and its host calls are queued.
     /// </summary>
     public void PrepareFrame()
     {
@@ -67,7 +69,14 @@ public sealed class ReplayPlayer
         Clock.Advance(frame.DeltaTicks / (double)TimeSpan.TicksPerSecond);
         input.Frame = frame;
         foreach (var item in frame.Items)
+        {
             if (item is ReplayItem.HostCall call) Runtime.Post(call.Entity, call.Method, call.Argument);
+            else if (item is ReplayItem.WallClockRead wall)
+            {
+                Clock.SetDate(new DateTime(wall.LocalTicks));
+                Clock.UtcOffset = TimeSpan.FromTicks(wall.UtcOffsetTicks);
+            }
+        }
     }
 
     /// <summary>For a window that runs frames itself: the frame prepared last has run.</summary>

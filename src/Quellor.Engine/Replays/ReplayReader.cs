@@ -104,7 +104,7 @@ public static class ReplayReader
         string module = h.Text(), game = h.Text(), package = h.Text(), hash = h.Text();
         long recordedAt = h.Int(), runSeed = h.Int();
         var time = new FrameTimeState((int)Math.Min(h.UInt(), int.MaxValue), h.Double(), h.Double(), h.Double(), h.Double(),
-            h.Float(), h.Float(), h.Int());
+            h.Float(), h.Float(), WallTicks(h.Int()), UtcOffset(h.Int()));
         var pointer = new Vector2(h.Float(), h.Float());
         byte flags = h.Byte();
         int keyCount = h.Count("the held keys");
@@ -149,9 +149,19 @@ public static class ReplayReader
             case F.Outgoing: return new ReplayItem.Outgoing(r.Text(), r.OptionalText());
             case F.MatchBegan: return new ReplayItem.MatchBegan(r.Text(), r.Text());
             case F.Note: return new ReplayItem.Note(r.Text());
+            case F.WallClockRead: return new ReplayItem.WallClockRead(WallTicks(r.Int()), UtcOffset(r.Int()));
             default: throw new InvalidDataException($"an item of the unknown kind {kind}");
         }
     }
+
+    private static long WallTicks(long ticks) => ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
+        ? ticks
+        : throw new InvalidDataException($"the wall clock reads {ticks} ticks, which is no date");
+
+    // Zones lie within a day of UTC.
+    private static long UtcOffset(long ticks) => Math.Abs(ticks) < TimeSpan.TicksPerDay
+        ? ticks
+        : throw new InvalidDataException($"the wall clock's UTC offset of {TimeSpan.FromTicks(ticks)} is no zone's");
 
     private static Key KeyOf(ulong code) =>
         code < (ulong)Enum.GetValues<Key>().Length ? (Key)code : throw new InvalidDataException($"the unknown key {code}");

@@ -120,6 +120,12 @@ public sealed class ReplayRecorder : IDisposable
         itemCount++;
     }
 
+    internal void WallClockRead(long localTicks, long utcOffsetTicks)
+    {
+        ReplayEncoding.WallClockRead(items, localTicks, utcOffsetTicks);
+        itemCount++;
+    }
+
     internal void FrameStarted()
     {
         items.Clear();

@@ -40,6 +40,7 @@ public static class ReplayWriter
             case ReplayItem.Outgoing o: ReplayEncoding.Outgoing(b, o.Method, o.Argument); break;
             case ReplayItem.MatchBegan m: ReplayEncoding.MatchBegan(b, m.Key, m.Game); break;
             case ReplayItem.Note n: ReplayEncoding.Note(b, n.Text); break;
+            case ReplayItem.WallClockRead w: ReplayEncoding.WallClockRead(b, w.LocalTicks, w.UtcOffsetTicks); break;
             default: throw new ArgumentException($"a replay cannot hold a {item.GetType().Name}");
         }
     }

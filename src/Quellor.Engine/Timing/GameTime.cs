@@ -61,5 +61,14 @@ public sealed class GameTime
 
     public DateTime Now => new(LocalTicks, DateTimeKind.Local);
 
+    /// <summary>
+    /// The same instant in UTC, in 100 ns ticks: the local wall clock less the zone's offset, read when the runtime
+    /// started and again when the app regains focus. Times kept across launches are kept in it, so a change of
+    /// zone or of daylight saving moves none of them.
+    /// </summary>
+    public long UtcTicks { get; internal set; }
+
+    public DateTime UtcNow => new(UtcTicks, DateTimeKind.Utc);
+
     internal float ScaledDelta { get; set; }
 }

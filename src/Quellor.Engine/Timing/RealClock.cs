@@ -9,4 +9,6 @@ public sealed class RealClock : IClock
     public double Seconds => Stopwatch.GetElapsedTime(start).TotalSeconds;
 
     public long LocalTicks => DateTime.Now.Ticks;
+
+    public long UtcTicks => DateTime.UtcNow.Ticks;
 }

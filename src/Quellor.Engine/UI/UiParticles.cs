@@ -13,7 +13,9 @@ namespace Quellor.Engine.UI;
 /// </summary>
 public sealed class UiParticles : Graphic, IParticleEffect
 {
-    private UiParticle[] pool = new UiParticle[32];
+    // Made at the first emission, at the size asked for: an effect made per event allocates one buffer, once.
+    private UiParticle[] pool = [];
+    private int maxParticles = 32;
 
     public UiParticles() => RaycastTarget = false;
 
@@ -48,12 +50,12 @@ public sealed class UiParticles : Graphic, IParticleEffect
 
     public int MaxParticles
     {
-        get => pool.Length;
+        get => maxParticles;
         set
         {
-            int size = Math.Max(1, value);
-            ParticleCount = Math.Min(ParticleCount, size);
-            Array.Resize(ref pool, size);
+            maxParticles = Math.Max(1, value);
+            ParticleCount = Math.Min(ParticleCount, maxParticles);
+            if (pool.Length > 0) Array.Resize(ref pool, maxParticles);
         }
     }
 
@@ -70,6 +72,7 @@ public sealed class UiParticles : Graphic, IParticleEffect
     public void Emit(int count)
     {
         var random = Runtime.Random;
+        if (pool.Length == 0 && count > 0) pool = new UiParticle[maxParticles];
         for (int i = 0; i < count && ParticleCount < pool.Length; i++)
         {
             float angle = random.Range(0f, 2 * MathF.PI);

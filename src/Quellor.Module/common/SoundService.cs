@@ -40,7 +40,13 @@ public sealed class SoundService
     public void PlayRandomMusic(IReadOnlyList<string> tracks, RandomStream random)
     {
         if (tracks.Count == 0) return;
-        var request = new SoundRequest(tracks[random.Range(0, tracks.Count)], 1f, 1f);
+        PlayMusic(tracks[random.Range(0, tracks.Count)]);
+    }
+
+    /// <summary>Starts <paramref name="clip"/> as the music, in place of any playing.</summary>
+    public void PlayMusic(string clip, float volume = 1f)
+    {
+        var request = new SoundRequest(clip, volume, 1f);
         Music = request;
         MusicStarted?.Invoke(request);
     }

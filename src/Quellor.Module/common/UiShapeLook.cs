@@ -3,14 +3,13 @@ using Quellor.Engine.UI;
 
 namespace Quellor.Module.Common;
 
-/// <summary>Paints its image's shape at the element's own size; headless runs draw nothing, so they paint nothing.</summary>
+/// <summary>Paints its image's shape at the element's own size.</summary>
 public sealed class UiShapeLook : Component
 {
     public UiShape shape;
 
     protected override void OnCreated()
     {
-        if (!Runtime.Display.DrawsFrames) return;
         var image = GetComponent<Image>();
         if (image is null) return;
         var size = RectTransform.On(Entity).SizeDelta;

@@ -34,9 +34,18 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--fast", "--fast needs --headless")]
     [InlineData("--frobnicate", "'--frobnicate'")]
+    [InlineData("--game all", "--game all is for simulate")]
+    [InlineData("--min-score 50 --max-score 40", "--min-score 50 is above --max-score 40")]
+    [InlineData("--max-score -3", "--max-score")]
+    [InlineData("simulate", "simulate needs --game")]
+    [InlineData("simulate --game all", "needs --soak or --calibrate")]
+    [InlineData("simulate --game corvane --soak --calibrate", "--calibrate or --soak, not both")]
+    [InlineData("simulate --game corvane --matches 0", "--matches")]
+    [InlineData("simulate --game nope", "--game")]
+    [InlineData("--game all simulate", "needs --soak or --calibrate")]
     public void A_bad_value_is_one_line_naming_the_flag_and_exit_code_2(string line, string named)
     {
-        var (code, stdout, stderr) = Run(line.Split(' '));
+        var (code, stdout, stderr) = Run(line.Split(' '), [new SimulateCommand()]);
 
         Assert.Equal(AppCommandLine.BadUsageExitCode, code);
         Assert.Equal("", stdout);

@@ -41,18 +41,7 @@ public sealed class DelliskMatchTests : IDisposable
         .Where(e => e.GetProperty("eventType").GetString() == eventType)
         .ToList();
 
-    private static List<(string Type, string Data)> Events(AppProcess.Result result) => result.Stdout
-        .Select(line => JsonDocument.Parse(line).RootElement)
-        .Select(e => e.GetProperty("method").GetString() == "OnQuellorViewClose"
-            ? ("OnQuellorViewClose", "")
-            : Parse(e.GetProperty("arg").GetString()!))
-        .ToList();
-
-    private static (string, string) Parse(string record)
-    {
-        var e = JsonDocument.Parse(record).RootElement;
-        return (e.GetProperty("eventType").GetString()!, e.GetProperty("data").GetString()!);
-    }
+    private static List<(string Type, string Data)> Events(AppProcess.Result result) => HostEvents.Of(result);
 
     [Theory]
     [InlineData(false)]

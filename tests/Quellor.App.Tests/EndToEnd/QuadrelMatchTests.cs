@@ -31,18 +31,7 @@ public sealed class QuadrelMatchTests : IDisposable
             }),
         }, at: 0.5);
 
-    private static List<(string Type, string Data)> Events(AppProcess.Result result) => result.Stdout
-        .Select(line => JsonDocument.Parse(line).RootElement)
-        .Select(e => e.GetProperty("method").GetString() == "OnQuellorViewClose"
-            ? ("OnQuellorViewClose", "")
-            : Parse(e.GetProperty("arg").GetString()!))
-        .ToList();
-
-    private static (string, string) Parse(string record)
-    {
-        var e = JsonDocument.Parse(record).RootElement;
-        return (e.GetProperty("eventType").GetString()!, e.GetProperty("data").GetString()!);
-    }
+    private static List<(string Type, string Data)> Events(AppProcess.Result result) => HostEvents.Of(result);
 
     private static List<int> Scores(List<(string Type, string Data)> events) =>
         events.Where(e => e.Type == "playerScore").Select(e => int.Parse(e.Data, CultureInfo.InvariantCulture)).ToList();

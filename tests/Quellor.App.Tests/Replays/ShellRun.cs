@@ -28,6 +28,9 @@ internal sealed class ShellRun : IDisposable
 
     public Quellor.Engine.Core.Runtime Runtime => app.Runtime;
 
+    /// <summary>The result of the last match played to its end.</summary>
+    public MatchResult? LastResult => shell.LastResult;
+
     /// <summary>Every gameplay draw and choice of the matches played, in order.</summary>
     public List<(string Purpose, long Value)> Journal { get; } = new();
 

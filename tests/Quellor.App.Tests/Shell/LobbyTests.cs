@@ -104,7 +104,7 @@ public sealed class LobbyTests : IDisposable
 
     [Theory]
     [InlineData(800, 400, "Dellisk is not installed")] // built, but no package in this data folder
-    [InlineData(280, 1040, "Gravoli is coming soon")]
+    [InlineData(800, 720, "Mendrix is not installed")] // every game is built now, so none is still to come
     public void A_game_that_cannot_be_played_is_faded_and_a_click_on_it_says_why(float x, float y, string says)
     {
         Tap(x, y);

@@ -34,6 +34,20 @@ public class TransformTests
     }
 
     [Fact]
+    public void Orbiting_a_point_a_quarter_turn_about_down_carries_position_and_facing_round()
+    {
+        var t = runtime.CreateEntity("car").Transform;
+        t.Position = new(1, 0, -3);
+        t.Rotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY); // facing along the loop
+
+        t.RotateAround(new Vector3(1, 0, 0), -Vector3.UnitY, 90);
+
+        AssertClose(new Vector3(4, 0, 0), t.Position);
+        AssertClose(Vector3.UnitZ, t.Forward);
+        Assert.Equal(3, Vector3.Distance(t.Position, new Vector3(1, 0, 0)), 4);
+    }
+
+    [Fact]
     public void Reparenting_keeps_or_resets_the_world_pose()
     {
         var target = runtime.CreateEntity("target").Transform;

@@ -54,11 +54,43 @@ public sealed class LogTests
     {
         public ManualResetEventSlim Reading { get; } = new(false);
 
+        // The sink writes whole composed lines as spans; a writer that waited only in WriteLine let it drain the
+        // queue freely whenever its thread ran before the test's loop ended.
+        public override void Write(ReadOnlySpan<char> buffer)
+        {
+            Reading.Wait();
+            base.Write(buffer);
+        }
+
         public override void WriteLine(string? value)
         {
             Reading.Wait();
             base.WriteLine(value);
         }
+    }
+
+    /// <summary>A writer that takes its time over each line, as a slow pipe does.</summary>
+    private sealed class SlowWriter : StringWriter
+    {
+        public override void Write(ReadOnlySpan<char> buffer)
+        {
+            Thread.Sleep(150);
+            base.Write(buffer);
+        }
+    }
+
+    [Fact]
+    public void Flushing_a_queued_writer_waits_for_the_line_it_is_writing_so_a_closing_process_keeps_its_last_line()
+    {
+        var slow = new SlowWriter();
+        var sink = new QueuedWriterSink(slow);
+        var log = new Log();
+        log.AddSink(sink);
+        log.Error("no display: the last line before the process ends");
+
+        sink.Dispose();
+
+        Assert.Contains("no display: the last line before the process ends", slow.ToString());
     }
 
     [Fact]

@@ -92,6 +92,10 @@ public class Callbacks3DTests
         Assert.True(player.IsDestroyed);
         Assert.True(car.Transform.Position.X < -0.5f, $"the car was thrown away from the player: {car.Transform.Position}");
         Assert.True(car.Transform.Position.Y > -0.01f, "the car, solid now, stays on the road");
+
+        car.Destroy();
+        h.RunFor(0.2);
+        Assert.Empty(h.Log.Errors);
     }
 
     [Fact]

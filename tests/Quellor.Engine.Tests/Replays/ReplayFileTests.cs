@@ -9,7 +9,7 @@ public class ReplayFileTests
 {
     private static readonly ReplayHeader Header = new("1.0+abc", "KnifeGameScene", "corvaneScenes", new string('e', 64),
         RecordedAtTicks: 638_000_000_000_000_000, RunSeed: -42,
-        new FrameTimeState(311, 5.25, 5.5, 5.24, 0.0099, 1f, 0.02f, 638_000_000_000_000_123),
+        new FrameTimeState(311, 5.25, 5.5, 5.24, 0.0099, 1f, 0.02f, 638_000_000_000_000_123, -TimeSpan.TicksPerHour * 5 / 2),
         new ReplayInputState(new Vector2(540.3f, 960.7f), PointerHeld: true, HasFocus: true, [Key.B, Key.Escape]),
         [ReplaySetting.Of("Corvane Stage", 3), ReplaySetting.Of("volume", 0.5f), ReplaySetting.Of("shell.name", "Zoë")]);
 
@@ -18,7 +18,8 @@ public class ReplayFileTests
         new(166_667, [new ReplayItem.HostCall("MessageReceiver", "Receive", """{"triggerEvent":"init"}""")]),
         new(166_667, ReplayFrame.NoItems),
         new(171_002, [new ReplayItem.PointerMoved(8000, 30000), new ReplayItem.PointerPressed(), new ReplayItem.KeyPressed(Key.F),
-            new ReplayItem.Typed("né"), new ReplayItem.FocusChanged(false), new ReplayItem.MatchBegan("room-1", "KnifeGameScene")]),
+            new ReplayItem.Typed("né"), new ReplayItem.FocusChanged(false), new ReplayItem.MatchBegan("room-1", "KnifeGameScene"),
+            new ReplayItem.FocusChanged(true), new ReplayItem.WallClockRead(638_000_360_000_000_000, TimeSpan.TicksPerHour)]),
         new(0, [new ReplayItem.PointerMoved(7990, 30010), new ReplayItem.PointerReleased(), new ReplayItem.KeyReleased(Key.F),
             new ReplayItem.Outgoing("AndroidSendMessage", """{"eventType":"gameOver","data":"12"}"""),
             new ReplayItem.HostCall("MessageReceiver", "reloadScene", null), new ReplayItem.Outgoing("OnQuellorViewClose", null),
@@ -85,6 +86,16 @@ public class ReplayFileTests
     public void A_file_that_is_not_a_whole_replay_of_this_format_is_refused_with_the_reason(string reason, Func<byte[], byte[]> damage)
     {
         var ex = Assert.Throws<ReplayFormatException>(() => ReplayReader.Read(damage(File())));
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue, 0, "which is no date")]
+    [InlineData(638_000_000_000_000_123, TimeSpan.TicksPerDay, "is no zone's")]
+    public void A_header_whose_wall_clock_is_no_date_or_no_zone_is_refused(long wallTicks, long utcOffsetTicks, string reason)
+    {
+        var header = Header with { Time = Header.Time with { WallTicks = wallTicks, UtcOffsetTicks = utcOffsetTicks } };
+        var ex = Assert.Throws<ReplayFormatException>(() => ReplayReader.Read(ReplayWriter.ToBytes(new Replay(header, Frames, true))));
         Assert.Contains(reason, ex.Message);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ReplayRecorderTests : IDisposable
         {
             var input = Runtime.Input;
             string line = FormattableString.Invariant(
-                $"{Time.FrameCount} {Time.TimeAsDouble:R} {Time.LocalTicks} {input.PointerPosition} {input.PointerDelta} {input.PointerDown} {Random.Range(0, 1000)}");
+                $"{Time.FrameCount} {Time.TimeAsDouble:R} {Time.LocalTicks} {Time.UtcTicks} {input.PointerPosition} {input.PointerDelta} {input.PointerDown} {Random.Range(0, 1000)}");
             Heard.Add(line);
             Recorder?.Outgoing("line", line);
         }
@@ -69,6 +69,39 @@ public sealed class ReplayRecorderTests : IDisposable
         Assert.Equal(recorded, again.Heard);
         Assert.Equal(recorded.Where(l => !l.Contains("hello")), replay.Frames.SelectMany(f => f.Items)
             .OfType<ReplayItem.Outgoing>().Select(o => o.Argument));
+    }
+
+    [Fact]
+    public void A_wall_clock_moved_while_the_app_was_away_reaches_its_replay_in_the_same_frame()
+    {
+        var headless = HeadlessRuntime.Create(seed: 4, wallClockStart: new DateTime(2026, 6, 1, 9, 0, 0));
+        headless.Clock.UtcOffset = TimeSpan.FromHours(-7);
+        var runtime = new Runtime(headless.Clock) { InputSource = headless.Input };
+        using var recorder = new ReplayRecorder(runtime, folder);
+        runtime.Recorder = recorder;
+        var reporter = runtime.CreateEntity("host").AddComponent<Reporter>();
+        runtime.Frame();
+        runtime.Streams.Restart();
+        recorder.BeginMatch(new ReplayMatch("test", "Game", "pkg", "hash"));
+        for (int i = 0; i < 60; i++)
+        {
+            if (i is 10 or 40) headless.Input.SetFocus(false);
+            if (i == 20) headless.Clock.MoveDate(TimeSpan.FromMinutes(-47)); // set back while away
+            if (i is 25 or 45) headless.Input.SetFocus(true); // the second time, unmoved
+            if (i == 59) recorder.EndMatchAfterFrame();
+            headless.Clock.Advance(1 / 60.0);
+            runtime.Frame();
+        }
+        var recorded = reporter.Heard.Skip(1).ToList();
+
+        var replay = ReplayReader.ReadFile(Assert.Single(ReplayFolder.Files(folder)));
+        var player = new ReplayPlayer(replay);
+        var again = player.Runtime.CreateEntity("host").AddComponent<Reporter>();
+        while (player.Step()) { }
+
+        Assert.Equal(recorded, again.Heard);
+        Assert.Single(replay.Frames.SelectMany(f => f.Items).OfType<ReplayItem.WallClockRead>());
+        Assert.Equal(runtime.Time.UtcNow, player.Runtime.Time.UtcNow);
     }
 
     [Theory]

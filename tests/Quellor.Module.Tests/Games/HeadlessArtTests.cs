@@ -4,6 +4,7 @@ using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
 using Quellor.Module.Tests.Games.Corvane;
 using Quellor.Module.Tests.Games.Dellisk;
+using Quellor.Module.Tests.Games.Gravoli;
 using Quellor.Module.Tests.Games.Quadrel;
 
 namespace Quellor.Module.Tests.Games;
@@ -62,6 +63,36 @@ public sealed class HeadlessArtTests
         AssertNothingMade(runtime, clips);
     }
 
+    [Fact]
+    public void A_loop_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        using var game = new LoopGameFixture(autoplay: true);
+        var clips = Record(game.Runtime);
+        game.RunFor(12);
+        // Its only pictures are interface shapes, which a headless run does not even ask for.
+        AssertNothingMade(game.Runtime, clips, expectPictures: false);
+    }
+
+    [Fact]
+    public void A_rolling_ball_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        using var game = new Mendrix.RollingGameFixture(autoplay: true);
+        var clips = Record(game.Runtime);
+        game.Run(8);
+        AssertNothingMade(game.Runtime, clips);
+    }
+
+    [Fact]
+    public void A_jump_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        var clips = new ClipRecorder();
+        using var game = new Veltrim.JumpGame(room: "room-art");
+        AudioMixer.Of(game.Runtime).Output = clips;
+        game.Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
+        game.H.RunFor(12);
+        AssertNothingMade(game.Runtime, clips);
+    }
+
     private static ClipRecorder Record(Runtime runtime)
     {
         var recorder = new ClipRecorder();
@@ -69,13 +100,13 @@ public sealed class HeadlessArtTests
         return recorder;
     }
 
-    private static void AssertNothingMade(Runtime runtime, ClipRecorder clips)
+    private static void AssertNothingMade(Runtime runtime, ClipRecorder clips, bool expectPictures = true)
     {
         var pictures = runtime.FindAll<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite?.Image)
             .Concat(runtime.FindAll<Image>(includeInactive: true).Select(i => i.Sprite?.Image))
             .Concat(runtime.FindAll<RawImage>(includeInactive: true).Select(i => i.Texture))
             .OfType<PixelImage>().Distinct().ToList();
-        Assert.NotEmpty(pictures);
+        if (expectPictures) Assert.NotEmpty(pictures);
         Assert.All(pictures, picture => Assert.False(picture.IsPainted, $"a {picture.Width} × {picture.Height} picture was painted"));
         Assert.NotEmpty(clips.Played);
         Assert.All(clips.Played, clip => Assert.False(clip.IsSynthesised, $"'{clip.Name}' was synthesised"));

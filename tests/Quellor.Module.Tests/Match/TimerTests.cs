@@ -195,6 +195,8 @@ public sealed class TimerTests
         public TimeSpan WallShift { get; set; }
 
         public long LocalTicks => VirtualClock.DefaultStart.Ticks + (long)(Seconds * TimeSpan.TicksPerSecond) + WallShift.Ticks;
+
+        public long UtcTicks => LocalTicks;
     }
 
     [Theory]

@@ -28,6 +28,5 @@ public static class CorvaneComponentTypes
         .Register<WorldPicture>()
         .Register<KnifeLook>()
         .Register<BossLook>()
-        .Register<Backdrop>()
-        .Register<BurstEffect>();
+        .Register<Backdrop>();
 }

@@ -15,11 +15,7 @@ public static class DelliskComponentTypes
         .Register<CameraFollow>()
         .Register<UIController>()
         .Register<PvpDelliskBot>()
-        .Register<Quellor.Module.Common.SynthSoundBank>()
-        .Register<Quellor.Module.Common.UiShapeLook>()
         .Register<MouseDownZone>()
         .Register<SettingsWindow>()
-        .Register<DelliskAutoplayer>()
-        .Register<ShapeLook>()
-        .Register<GradientBackground>();
+        .Register<DelliskAutoplayer>();
 }

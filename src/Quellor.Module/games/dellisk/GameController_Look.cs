@@ -1,4 +1,5 @@
 using Quellor.Engine.Rendering;
+using Quellor.Module.Common;
 
 namespace Dellisk;
 

@@ -3,6 +3,7 @@ using Quellor.Engine.Core;
 using Quellor.Engine.Physics3D;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.Tweens;
+using Quellor.Module.Common;
 
 namespace Dellisk;
 

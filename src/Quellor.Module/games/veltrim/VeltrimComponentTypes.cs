@@ -32,6 +32,12 @@ public static class VeltrimComponentTypes
         .Register<GameTouchPanel>()
         .Register<JumpButton>()
         .Register<JumpAutoplayer>()
+        .Register<JumpMatchDisplay>()
+        .Register<SoundSwitch>()
+        .Register<UiMotion>()
+        .Register<PvPController>()
+        .Register<PvpBot>()
+        .Register<SocialShareManager>()
         .Register<Quellor.Module.Common.SynthSoundBank>()
         .Register<Quellor.Module.Common.UiShapeLook>();
 }

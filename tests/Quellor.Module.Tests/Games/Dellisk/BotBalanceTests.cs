@@ -7,7 +7,7 @@ namespace Quellor.Module.Tests.Games.Dellisk;
 /// <summary>The stack bot's stage table in the real package, against the levels it stands for and the autoplayer.</summary>
 public sealed class BotBalanceTests
 {
-    private static readonly string Content = DelliskPackage.ContentFolder();
+    private static readonly string Content = ContentPackage.ContentFolder("dellisk");
 
     private static T Read<T>(string file) =>
         JsonSerializer.Deserialize<T>(File.ReadAllText(Path.Combine(Content, "Data", file)), new JsonSerializerOptions { IncludeFields = true })!;

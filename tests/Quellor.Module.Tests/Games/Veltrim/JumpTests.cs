@@ -170,5 +170,24 @@ public sealed class JumpTests
         Assert.True(game.Player.isReady);
     }
 
+    [Fact]
+    public void Losing_the_apps_focus_drops_the_charge()
+    {
+        using var game = new JumpGame();
+        game.UntilReady();
+        game.H.Input.Press(JumpGame.TouchPoint);
+        game.H.Step(10);
+        Assert.True(game.Player.isAiming);
+        game.H.Input.SetFocus(false);
+        game.H.Step();
+        Assert.False(game.Player.isAiming);
+        game.H.Input.Release();
+        game.H.Input.SetFocus(true);
+        game.H.Step(40);
+        Assert.False(game.Player.isJumping);
+        Assert.True(game.Player.isReady);
+        Assert.Equal(0, game.Data.GetCurrentScore());
+    }
+
     private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
 }

@@ -12,10 +12,14 @@ public sealed class ClipAnimator : Component
     /// <summary>The set to play: "character", "platform", "timedTop", "spikes", "giftbox"…</summary>
     public string set = "";
 
+    /// <summary>Plays on while the game is paused (a screen shown over the pause).</summary>
+    public bool unscaledTime;
+
     protected override void OnCreated()
     {
         if (clips is null) return;
         var animator = GetComponent<Animator>() ?? AddComponent<Animator>();
+        animator.UseUnscaledTime = unscaledTime;
         ClipLibrary.Of(clips).Apply(set, animator);
     }
 }

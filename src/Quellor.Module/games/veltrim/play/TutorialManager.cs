@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quellor.Engine.Animation;
 using Quellor.Engine.Core;
 
 namespace velTrim;
@@ -23,6 +24,12 @@ public sealed class TutorialManager : Component
     /// <summary>Height factor of the guide line, lowered as the charge passes 2.</summary>
     public float yVal = 0.5f;
 
+    /// <summary>The how-to demonstration: an animation drawn in code, played from its start by <see cref="showTutorial"/>.</summary>
+    public Animator? tutorialVideoPlayer;
+
+    /// <summary>The state of <see cref="tutorialVideoPlayer"/> that plays the demonstration.</summary>
+    public const string DemonstrationState = "Demo";
+
     protected override void OnCreated()
     {
         instace = this;
@@ -40,6 +47,19 @@ public sealed class TutorialManager : Component
     }
 
     public void ResetFill() => FillImage(1f);
+
+    /// <summary>Plays the how-to demonstration from its start.</summary>
+    public void showTutorial()
+    {
+        if (tutorialVideoPlayer is null) return;
+        tutorialVideoPlayer.Speed = 1f;
+        tutorialVideoPlayer.Play(DemonstrationState);
+    }
+
+    public void StopTutorial()
+    {
+        if (tutorialVideoPlayer is not null) tutorialVideoPlayer.Speed = 0f;
+    }
 
     /// <summary>Stretches the guide line with the charge; past 2 it flattens.</summary>
     public void ShowHelperLine(Transform helperTransform, float amount)

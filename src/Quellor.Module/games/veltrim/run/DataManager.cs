@@ -15,6 +15,9 @@ public sealed partial class DataManager : Component
 {
     public static DataManager? instance;
 
+    /// <summary>The lives of a match run.</summary>
+    public const int MatchLives = 3;
+
     static DataManager() => ProcessState.Register(() => instance = null);
 
     /// <summary>The per-level lists; read from <see cref="levelData"/> when the scene names a file.</summary>
@@ -133,7 +136,8 @@ public sealed partial class DataManager : Component
         currentScore = 0;
         perfectStreak = 0;
         currentLevel = RunStartLevel;
-        currentLives = Runtime.Settings.GetInt(DataKeys.Lives, 0);
+        // In a match the player has exactly three lives, whatever a timer or a purchase stored.
+        currentLives = InMatch ? MatchLives : Runtime.Settings.GetInt(DataKeys.Lives, 0);
         SetLevelCounters();
         var canvas = CanvasManager.instance;
         if (canvas is null) return;

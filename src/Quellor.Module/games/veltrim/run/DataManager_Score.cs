@@ -56,10 +56,11 @@ public sealed partial class DataManager
         CanvasManager.instance?.UpdateGameStreakText(DecimalText.Of(0));
     }
 
-    /// <summary>One life less; the lives display tells the host.</summary>
+    /// <summary>One life less; the bot hears of it, and the lives display tells the host.</summary>
     public void SubtractLife()
     {
         currentLives--;
+        PvPController.instance?.pvpBot?.OnPlayerLifeLoose();
         Runtime.Settings.SetInt(DataKeys.Lives, currentLives);
         CanvasManager.instance?.UpdateGameLivesImages(currentLives);
     }

@@ -61,6 +61,14 @@ public sealed partial class GameManager : Component
         Runtime.Streams.MatchBegan += OnMatchBegan;
     }
 
+    /// <summary>A match allows no cheat mode: it is switched off when one begins.</summary>
+    private void EndCheatModeForMatch()
+    {
+        if (!cheatMode) return;
+        cheatMode = false;
+        CanvasManager.instance?.UpdateGameUnlimitedLivesImages(false);
+    }
+
     protected override void OnEnabled() => MessageReceiver.EndGame += ForceGameOver;
 
     protected override void OnDisabled() => MessageReceiver.EndGame -= ForceGameOver;
@@ -89,8 +97,14 @@ public sealed partial class GameManager : Component
         return cheatMode;
     }
 
+    /// <summary>Unlimited lives, stored; never in a match, where the player has exactly three.</summary>
     public void SetCheatMode(bool value)
     {
+        if (value && DataManager.instance?.InMatch == true)
+        {
+            Log.Info("cheat mode is not available in a match");
+            return;
+        }
         cheatMode = value;
         CanvasManager.instance?.UpdateGameUnlimitedLivesImages(value);
         Runtime.Settings.SetInt(DataKeys.CheatMode, value ? 1 : 0);

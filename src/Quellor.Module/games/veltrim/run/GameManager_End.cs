@@ -73,6 +73,8 @@ public sealed partial class GameManager
         if (!reportPending) return;
         reportPending = false;
         StopRoutine(report);
+        // The bot reports its own end first.
+        if (PvPController.instance is { isPlayingAgainstBot: true, pvpBot: { } bot }) bot.SetBotState(BotState.Stopped);
         ReactEventManager.instance?.SendToReact(triggerTypes.gameOver, finalScore, Zembra.ScoreValidator.Instance.scoresList);
     }
 
@@ -99,6 +101,7 @@ public sealed partial class GameManager
         canvas.UpdateGameOverScoreText(Quellor.Module.Common.DecimalText.Of(data?.currentScore ?? 0));
         canvas.UpdateGameOverBestScoreText(data?.highestScore ?? 0);
         canvas.HideGiftboxRewardScreens();
+        canvas.ShowMatchResult();
     }
 
     /// <summary>Restart and the menu wait while the result is on its way: leaving now would lose it.</summary>

@@ -151,6 +151,7 @@ public sealed partial class GameManager
     /// </summary>
     private void OnMatchBegan()
     {
+        EndCheatModeForMatch();
         var data = DataManager.instance;
         if (data is null || gameOver || !data.RunStarted) return;
         if (data.NewLandings > 0)

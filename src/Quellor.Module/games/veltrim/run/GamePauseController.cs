@@ -50,8 +50,18 @@ public sealed class GamePauseController : Component
         if (GameManager.instance is { } game && !game.gameOver) game.CurrentState = GameState.InGame;
     }
 
+    /// <summary>
+    /// Quit from the pause screen: back to the menu with a fresh run; in a match it ends the match instead, with
+    /// the score reached.
+    /// </summary>
     public void OnGameQuit()
     {
+        if (PvPController.instance?.InMatch == true || DataManager.instance?.InMatch == true)
+        {
+            Log.Info("the player ended the match from the pause screen");
+            GameManager.instance?.OnGameOver(false);
+            return;
+        }
         Time.TimeScale = 1f;
         IS_PAUSED = !IS_PAUSED;
         var canvas = CanvasManager.instance;

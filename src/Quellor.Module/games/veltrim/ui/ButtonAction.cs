@@ -9,4 +9,11 @@ public enum ButtonAction
     GemsRewardOk,
     SwitchCamera,
     ErrorOk,
+    Pause,
+    Resume,
+    Quit,
+    HowTo,
+    HowToGotIt,
+    Share,
+    Exit,
 }

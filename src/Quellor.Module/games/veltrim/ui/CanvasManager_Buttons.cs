@@ -19,8 +19,6 @@ public sealed partial class CanvasManager
         ShowCamToolTip(false);
     }
 
-    public void OnGamePause() => GamePauseController.instance?.OnGamePause();
-
     public void MenuPlayButtonPressed() => GameManager.instance?.StartGameWithDelay();
 
     public void GameOverRestartButtonPressed()

@@ -6,7 +6,11 @@ namespace velTrim;
 /// <summary>The display's texts, bars and life pictures.</summary>
 public sealed partial class CanvasManager
 {
-    public void UpdateGameScoreText(string text) => SetText(gameScoreText, text);
+    public void UpdateGameScoreText(string text)
+    {
+        SetText(gameScoreText, text);
+        SetPlayerScore(text);
+    }
 
     public void UpdateGameGemsText(string text) => SetText(gameGemsText, text);
 

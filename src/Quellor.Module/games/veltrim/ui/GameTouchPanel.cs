@@ -5,12 +5,17 @@ namespace velTrim;
 
 /// <summary>
 /// The game screen's touch area: a press charges, a release jumps. The release goes to the panel wherever the
-/// finger lifts; should it be lost all the same (the panel hidden, the window's focus gone), the charge is
-/// released as soon as the pointer is seen up.
+/// finger lifts; should it be lost all the same, the charge is released as soon as the pointer is seen up. When
+/// the panel goes (a pause) or the app loses focus the charge is dropped: the finger that held it is gone.
 /// </summary>
 public sealed class GameTouchPanel : Component, IPointerDownHandler, IPointerUpHandler
 {
     private bool pressed;
+    private Action<bool> focusChanged = null!;
+
+    protected override void OnCreated() => focusChanged = OnFocusChanged;
+
+    protected override void OnEnabled() => Runtime.FocusChanged += focusChanged;
 
     public void OnPointerDown(PointerEventData pointer)
     {
@@ -32,6 +37,17 @@ public sealed class GameTouchPanel : Component, IPointerDownHandler, IPointerUpH
     }
 
     protected override void OnDisabled()
+    {
+        Runtime.FocusChanged -= focusChanged;
+        Drop();
+    }
+
+    private void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus) Drop();
+    }
+
+    private void Drop()
     {
         if (!pressed) return;
         pressed = false;

@@ -23,6 +23,13 @@ public sealed class JumpButton : Component
             case ButtonAction.GemsRewardOk: canvas.GiftboxGemsRewardScreenOKButtonPressed(); break;
             case ButtonAction.SwitchCamera: canvas.GameCamSwitchButtonPressed(); break;
             case ButtonAction.ErrorOk: canvas.ErrorOKButtonPressed(); break;
+            case ButtonAction.Pause: canvas.OnGamePause(); break;
+            case ButtonAction.Resume: canvas.PauseResumeButtonPressed(); break;
+            case ButtonAction.Quit: canvas.PauseQuitButtonPressed(); break;
+            case ButtonAction.HowTo: canvas.PauseHowToButtonPressed(); break;
+            case ButtonAction.HowToGotIt: canvas.OnTutorialVideoGotItButtonPressed(); break;
+            case ButtonAction.Share: canvas.GameOverShareButtonPressed(); break;
+            case ButtonAction.Exit: canvas.ShowExitAd(); break;
         }
     }
 }

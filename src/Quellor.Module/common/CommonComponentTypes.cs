@@ -1,0 +1,16 @@
+using Quellor.Engine.SceneFiles;
+
+namespace Quellor.Module.Common;
+
+/// <summary>The shared components that several games' scene files name, each under its full type name.</summary>
+public static class CommonComponentTypes
+{
+    public static void Register(ComponentTypeRegistry registry) => registry
+        .Register<SynthSoundBank>()
+        .Register<UiShapeLook>()
+        .Register<ShapeLook>()
+        .Register<BurstEffect>()
+        .Register<GradientBackground>()
+        .Register<CameraController>()
+        .Register<MatchResultPanel>();
+}

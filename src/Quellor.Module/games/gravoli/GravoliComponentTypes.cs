@@ -1,0 +1,27 @@
+using Quellor.Engine.SceneFiles;
+
+namespace Gravoli;
+
+/// <summary>The loop game's components that its scene files may name, each under its full type name.</summary>
+public static class GravoliComponentTypes
+{
+    public static void Register(ComponentTypeRegistry registry) => registry
+        .Register<LoopRun>()
+        .Register<GameManager>()
+        .Register<ObjectSpawner>()
+        .Register<CarController>()
+        .Register<ObstacleController>()
+        .Register<LevelReferences>()
+        .Register<LevelReferencesHelper>()
+        .Register<ScoreCounter>()
+        .Register<Coin>()
+        .Register<CoinManager>()
+        .Register<ScoreManager>()
+        .Register<ObstaclePickup>()
+        .Register<PowerPickup>()
+        .Register<GameplayTester>()
+        .Register<UIReferenceManager>()
+        .Register<ColorSystem>()
+        .Register<AudioManager>()
+        .Register<GravoliAutoplayer>();
+}

@@ -1,0 +1,168 @@
+namespace Gravoli;
+
+/// <summary>
+/// The power-ups and track obstacles acting on the car and the traffic. A second shield, freeze, oil patch or speed
+/// bump while one is on restarts its timer instead of stacking, so no effect outlives its time or sticks.
+/// </summary>
+public sealed partial class GameManager
+{
+    private readonly List<ObstacleController> _allPresentObstacles = new();
+    private bool onOil;
+
+    public bool ShieldOn => PlayerCar?.Shield is { } shield && shield.Entity.ActiveSelf;
+
+    public void EnableShieldPower()
+    {
+        PlayerCar?.Shield?.Entity.SetActive(true);
+        Restart(nameof(DisableShield), ShieldDuration);
+        ShowEffect("SHIELD");
+    }
+
+    public void DisableShield()
+    {
+        PlayerCar?.Shield?.Entity.SetActive(false);
+        HideEffect("SHIELD");
+    }
+
+    public void EnableTimeFreezePower()
+    {
+        _allPresentObstacles.Clear();
+        foreach (var car in Roster<ObstacleController>.Of(Runtime).Members)
+        {
+            if (car.exploded) continue;
+            car.stop = true;
+            _allPresentObstacles.Add(car);
+        }
+        Restart(nameof(DisableTimeFreeze), TimeFreezeDuration);
+        ShowEffect("TIME FREEZE");
+    }
+
+    /// <summary>The frozen cars move again: only those still on the road, not wrecked or gone meanwhile.</summary>
+    public void DisableTimeFreeze()
+    {
+        foreach (var car in _allPresentObstacles)
+            if (!car.IsDestroying && !car.exploded) car.stop = false;
+        _allPresentObstacles.Clear();
+        HideEffect("TIME FREEZE");
+    }
+
+    public void EnableBombPower(bool reset)
+    {
+        var traffic = Roster<ObstacleController>.Of(Runtime).Members;
+        for (int i = traffic.Count - 1; i >= 0; i--)
+            if (!traffic[i].exploded) traffic[i].ExplodeCar(null);
+        if (reset && ObjectSpawner.Instance is { } spawner) spawner._SpawnedOpponents = 0;
+    }
+
+    /// <summary>The power-up button: fires the held power-up once.</summary>
+    public void EnableAbility()
+    {
+        switch (_PowerupType)
+        {
+            case PowerupType.Shield: EnableShieldPower(); break;
+            case PowerupType.TimeFreeze: EnableTimeFreezePower(); break;
+            case PowerupType.Bomb: EnableBombPower(true); break;
+        }
+        UIReferenceManager.Instance?.PowerupBtn?.SetActive(false);
+        AudioManager.Instance?.PlayAudio("PowerPickup");
+    }
+
+    public void EnableCorrectPoweupUI()
+    {
+        var ui = UIReferenceManager.Instance;
+        if (ui is null) return;
+        ui.ShieldPowerup?.SetActive(_PowerupType == PowerupType.Shield);
+        ui.StarPowerup?.SetActive(_PowerupType == PowerupType.StarPower);
+        ui.BombPowerup?.SetActive(_PowerupType == PowerupType.Bomb);
+    }
+
+    /// <summary>The car keeps the speed it had and the finger no longer changes it, for the patch's time.</summary>
+    public void EnableOilPatch()
+    {
+        if (PlayerCar is not { } car) return;
+        if (!onOil)
+        {
+            onOil = true;
+            NormalSpeedCache = car.NormalSpeed;
+            car.isControllable = false;
+            car.NormalSpeed = car.CurrentSpeed * car.CarDirection;
+        }
+        Restart(nameof(DisableOilPatch), OilPatchDuration);
+        ShowEffect("OIL SLICK: NO CONTROL");
+    }
+
+    public void DisableOilPatch()
+    {
+        if (!onOil || PlayerCar is not { } car) return;
+        onOil = false;
+        car.isControllable = true;
+        car.NormalSpeed = NormalSpeedCache;
+        HideEffect("OIL SLICK: NO CONTROL");
+    }
+
+    public void EnableSpeedBump()
+    {
+        if (PlayerCar is { } car) car.SpeedModifier = 0.25f;
+        Restart(nameof(DisableSpeedBump), SpeedBumpDuration);
+        ShowEffect("SPEED BUMP");
+    }
+
+    public void DisableSpeedBump()
+    {
+        if (PlayerCar is { } car) car.SpeedModifier = 1f;
+        HideEffect("SPEED BUMP");
+    }
+
+    public void UTurn()
+    {
+        PlayerCar?.FlipCarDirection();
+        ShowEffect("U-TURN");
+        Restart(nameof(HideUTurn), 1.5f);
+    }
+
+    public void HideUTurn() => HideEffect("U-TURN");
+
+    // The HUD names the effect on the car, so a finger that does nothing on oil is explained.
+    private static void ShowEffect(string name)
+    {
+        if (UIReferenceManager.Instance?.EffectText is not { } text) return;
+        text.Content = name;
+        text.Entity.SetActive(true);
+    }
+
+    private static void HideEffect(string name)
+    {
+        if (UIReferenceManager.Instance?.EffectText is { } text && text.Content == name) text.Entity.SetActive(false);
+    }
+
+    /// <summary>Star power, counted down one lap at a time while it is on.</summary>
+    public void CheckStarPowerRounds()
+    {
+        if (!StarPowerActivated) return;
+        Log.Info("RemainingRoundStarPower : " + RemainingRoundStarPower);
+        var fill = UIReferenceManager.Instance?.StarPowerFillImg;
+        if (RemainingRoundStarPower > 0)
+        {
+            if (fill is not null) fill.FillAmount -= 0.25f;
+            RemainingRoundStarPower--;
+            return;
+        }
+        if (fill is not null) fill.FillAmount = 0;
+        StarPowerActivated = false;
+        RemainingRoundStarPower = StarPowerRoundCount;
+        if (PlayerCar is { } car)
+        {
+            car.SpeedModifier = 1f;
+            car.Trail?.SetActive(true);
+            car.StarTrail?.SetActive(false);
+        }
+        ColorSystem.Instance?.ResetColorPalette_StarPower();
+        feverModeText?.Entity.SetActive(false);
+    }
+
+    private void Restart(string call, float seconds)
+    {
+        CancelCalls(call);
+        CallLater(call, seconds);
+    }
+}
