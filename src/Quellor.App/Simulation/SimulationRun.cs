@@ -10,24 +10,24 @@ public static class SimulationRun
     /// <paramref name="count"/> matches of one game and kind; match i has run seed <paramref name="firstSeed"/> + i and
     /// the room that seed names, so the seed alone replays it.
     /// </summary>
-    public static List<MatchSpec> Specs(string game, string mode, int seconds, int count, long firstSeed,
+    public static List<MatchPlan> Plans(string game, string mode, int seconds, int count, long firstSeed,
         int? minScore = null, int? maxScore = null, float? skill = null, int firstIndex = 0) =>
         Enumerable.Range(0, count).Select(i =>
         {
             long seed = firstSeed + firstIndex + i;
-            return new MatchSpec(firstIndex + i, game, mode, seconds, MatchSpec.RoomOf(seed), seed, minScore, maxScore, skill);
+            return new MatchPlan(firstIndex + i, game, mode, seconds, MatchPlan.RoomOf(seed), seed, minScore, maxScore, skill);
         }).ToList();
 
     /// <summary>A first seed from the clock, small enough to type.</summary>
     public static long ClockSeed() => DateTime.UtcNow.Ticks / TimeSpan.TicksPerMillisecond % 1_000_000_000L * 1000;
 
     public static (IReadOnlyList<MatchReport> Reports, double Seconds) Play(
-        IReadOnlyList<MatchSpec> specs, int parallel, IAnsiConsole console, string label, string? replays)
+        IReadOnlyList<MatchPlan> plans, int parallel, IAnsiConsole console, string label, string? replays)
     {
         var clock = Stopwatch.StartNew();
         IReadOnlyList<MatchReport> reports = [];
         var pool = new WorkerPool(WorkerPool.ThisApp(), parallel, replays is null ? [] : ["--out", replays]);
-        WithProgress(console, label, specs.Count, finished => reports = pool.Run(specs, finished));
+        WithProgress(console, label, plans.Count, finished => reports = pool.Run(plans, finished));
         return (reports, clock.Elapsed.TotalSeconds);
     }
 

@@ -28,7 +28,7 @@ public static class Soak
         long firstSeed = options.Seed ?? SimulationRun.ClockSeed();
         var setups = Enumerable.Range(0, settings.Matches).Select(i => new MatchSetup(
             games[i % games.Count], Kinds[i / games.Count % Kinds.Count], options.DurationSeconds, options.PlayerName,
-            MatchSpec.RoomOf(firstSeed + i))).ToList();
+            MatchPlan.RoomOf(firstSeed + i))).ToList();
 
         var temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("quellor-soak-") : null;
         try

@@ -10,10 +10,10 @@ public sealed class WorkerPoolTests
     [InlineData("read line; echo 'not a report'; exit 0", "the worker process ended (exit code 0)")]
     public void A_worker_that_dies_costs_only_the_match_it_was_playing_and_is_started_again(string script, string error)
     {
-        var specs = SimulationRun.Specs("corvane", "win-bot", 5, count: 3, firstSeed: 1);
+        var plans = SimulationRun.Plans("corvane", "win-bot", 5, count: 3, firstSeed: 1);
         var heard = new List<int>();
 
-        var reports = new WorkerPool(["sh", "-c", script], 2, []).Run(specs, r => heard.Add(r.Index));
+        var reports = new WorkerPool(["sh", "-c", script], 2, []).Run(plans, r => heard.Add(r.Index));
 
         Assert.Equal([0, 1, 2], heard.Order());
         Assert.All(reports, r => Assert.StartsWith(error, r.Error));
@@ -23,7 +23,7 @@ public sealed class WorkerPoolTests
     [Fact]
     public void A_worker_that_cannot_be_started_is_each_matchs_error()
     {
-        var reports = new WorkerPool(["/no/such/program"], 1, []).Run(SimulationRun.Specs("corvane", "win-bot", 5, 2, 1), _ => { });
+        var reports = new WorkerPool(["/no/such/program"], 1, []).Run(SimulationRun.Plans("corvane", "win-bot", 5, 2, 1), _ => { });
 
         Assert.All(reports, r => Assert.StartsWith("no worker process could be started", r.Error));
     }
