@@ -15,4 +15,7 @@ public enum UiShape
 
     /// <summary>A square on its corner (a gem).</summary>
     Diamond,
+
+    /// <summary>A five-pointed star, a point up.</summary>
+    Star,
 }
