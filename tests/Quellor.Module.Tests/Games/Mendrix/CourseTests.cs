@@ -149,10 +149,29 @@ public sealed class CourseTests
     }
 
     [Fact]
-    public void A_match_that_begins_once_the_run_is_on_leaves_the_course_in_play_alone()
+    public void A_match_that_begins_just_after_play_while_the_ball_is_short_of_the_course_lays_the_rooms_course_out_ahead()
+    {
+        string fromTheStart;
+        using (var game = new RollingGameFixture("room-42")) fromTheStart = Signature(game);
+        using var early = new RollingGameFixture(roomId: null);
+        early.Play();
+        early.Run(0.8);
+
+        early.Module.Receive(RollingGameFixture.Gameplay("room-42"));
+        early.Module.Headless.Step();
+
+        Assert.Equal(fromTheStart, Signature(early));
+        Assert.True(ObstacleSpawner.instance!.Course[0].Transform.Position.Z - early.Ball!.Transform.Position.Z > ObstacleSpawner.ClearAhead);
+        Assert.True(UIManager.GameRunning);
+    }
+
+    [Fact]
+    public void A_match_that_begins_once_the_ball_is_into_the_course_leaves_the_course_in_play_alone()
     {
         using var game = new RollingGameFixture(roomId: null);
         game.Play();
+        float nearFirstSlot = game.Spawner.Course[0].Transform.Position.Z - ObstacleSpawner.ClearAhead;
+        game.Module.Headless.RunUntil(() => game.Ball!.Transform.Position.Z >= nearFirstSlot, 600);
         string course = Signature(game);
 
         game.Module.Receive(RollingGameFixture.Gameplay("room-42"));

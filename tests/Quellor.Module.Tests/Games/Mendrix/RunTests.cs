@@ -133,4 +133,33 @@ public sealed class RunTests : IDisposable
         game.Run(3);
         Assert.Equal(["1", "3"], game.Sent("playerScore"));
     }
+
+    public const string UnreadableGameplay = """{"triggerEvent":"gameplay","gameType":"pvp","data":"{\"roomId\":5}"}""";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_match_description_that_cannot_be_read_is_a_load_issue_and_the_view_closes(bool withInit)
+    {
+        using var late = new RollingGameFixture(roomId: null, gameplay: withInit ? UnreadableGameplay : null);
+        if (!withInit)
+        {
+            late.Module.Receive(UnreadableGameplay);
+            late.Module.Headless.Step();
+        }
+
+        Assert.Equal(["error"], late.Sent("loadissue"));
+        Assert.Equal(1, late.Module.Host.Closes);
+        Assert.Empty(late.Sent("gameOver"));
+    }
+
+    [Fact]
+    public void A_tournament_round_starts_with_no_description_to_read()
+    {
+        game.Module.Receive("""{"triggerEvent":"gameplay","gameType":"tournament","contestId":"cup-1"}""");
+        game.Module.Headless.Step();
+
+        Assert.Empty(game.Sent("loadissue"));
+        Assert.Equal(0, game.Module.Host.Closes);
+    }
 }

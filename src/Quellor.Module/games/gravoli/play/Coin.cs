@@ -3,6 +3,7 @@ using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Physics3D;
 using Quellor.Engine.Rendering;
+using Quellor.Module.Common;
 
 namespace Gravoli;
 
@@ -71,7 +72,7 @@ public sealed class Coin : Component, ITriggerHandler
         int points = GameManager.Instance?.CoinPoints ?? COIN_SCORE;
         if (coinUI is not null)
         {
-            coinUI.Content = points == COIN_SCORE ? "+1" : "+" + points;
+            coinUI.Content = points == COIN_SCORE ? "+1" : "+" + DecimalText.Of(points);
             coinUI.Entity.SetActive(true);
             StartRoutine(MoveUp(coinUI));
         }

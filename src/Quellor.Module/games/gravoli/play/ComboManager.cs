@@ -1,4 +1,3 @@
-using System.Collections;
 using Quellor.Engine.Core;
 using Quellor.Engine.Routines;
 using Quellor.Engine.UI;
@@ -28,12 +27,25 @@ public sealed class ComboManager : Component
 
     public float cacheSliderDuration;
 
+    private static readonly string[] ComboTexts = Enumerable.Range(0, MaximumCombo + 1).Select(n => n + " x").ToArray();
+
     private Routine? countdown;
     private Routine? fade;
+    private Timeline countdownBody = null!;
+    private Timeline fadeIn = null!, fadeOut = null!;
 
     static ComboManager() => ProcessState.Register(() => Instance = null);
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated()
+    {
+        Instance = this;
+        countdownBody = new Timeline(Time, elapsed =>
+        {
+            if (UIReferenceManager.Instance?.ComboFillImage is { } fill) fill.FillAmount = 1 - elapsed / cacheSliderDuration;
+        }, EndCombo);
+        fadeIn = new Timeline(Time, elapsed => Fade(0, 1, elapsed), () => SetAlpha(1));
+        fadeOut = new Timeline(Time, elapsed => Fade(1, 0, elapsed), () => SetAlpha(0));
+    }
 
     protected override void OnStart()
     {
@@ -53,10 +65,10 @@ public sealed class ComboManager : Component
         if (CoinManager.Instance is { } coins) coins.CoinMultiplier = CurrentCombo;
         SetSliderDuration();
         var ui = UIReferenceManager.Instance;
-        if (ui?.ComboCountText is { } count) count.Content = DecimalText.Of(CurrentCombo) + " x";
+        if (ui?.ComboCountText is { } count) count.Content = ComboTexts[Math.Clamp(CurrentCombo, 0, MaximumCombo)];
         if (ui?.ComboFillImage is { } fill) fill.FillAmount = 1;
-        if (ui?.ComboContainer is { } container) fade = RestartRoutine(fade, ui.LerpAlpha(container, 0, 1, FadeSeconds));
-        countdown = RestartRoutine(countdown, LerpSliderTowards0());
+        fade = RestartRoutine(fade, fadeIn.Run(FadeSeconds));
+        countdown = RestartRoutine(countdown, countdownBody.Run(cacheSliderDuration + Time.DeltaTime));
     }
 
     /// <summary>The time the combo lasts: full below m + 5, a fifth shorter on reaching m + 5, 8, 12 and 15.</summary>
@@ -68,17 +80,25 @@ public sealed class ComboManager : Component
             cacheSliderDuration *= 0.8f;
     }
 
-    public IEnumerator LerpSliderTowards0()
+    /// <summary>The combo has run out: it fades and falls back to the minimum.</summary>
+    private void EndCombo()
     {
-        var ui = UIReferenceManager.Instance;
-        for (float elapsed = 0; elapsed <= cacheSliderDuration; elapsed += Time.DeltaTime)
-        {
-            if (ui?.ComboFillImage is { } fill) fill.FillAmount = 1 - elapsed / cacheSliderDuration;
-            yield return null;
-        }
-        if (ui?.ComboContainer is { } container) fade = RestartRoutine(fade, ui.LerpAlpha(container, 1, 0, FadeSeconds));
+        fade = RestartRoutine(fade, fadeOut.Run(FadeSeconds));
         CurrentCombo = MinimumCombo;
         // The combo is over, so the wallet takes each coin once again, as the combo text now says.
         if (CoinManager.Instance is { } coins) coins.CoinMultiplier = MinimumCombo;
+    }
+
+    // Each frame the opacity moves toward its end by the share of the time gone, as the interface's fades do.
+    private void Fade(float from, float to, float elapsed)
+    {
+        if (UIReferenceManager.Instance?.ComboContainer is not { } container) return;
+        if (elapsed == 0) container.Alpha = from;
+        container.Alpha += (to - container.Alpha) * elapsed / FadeSeconds;
+    }
+
+    private static void SetAlpha(float alpha)
+    {
+        if (UIReferenceManager.Instance?.ComboContainer is { } container) container.Alpha = alpha;
     }
 }

@@ -1,8 +1,9 @@
-using System.Collections;
 using Quellor.Engine.Core;
 using Quellor.Engine.Physics3D;
 using Quellor.Engine.Routines;
+using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 
 namespace Gravoli;
 
@@ -26,13 +27,19 @@ public sealed class NearmissManager : Component
     public bool enabledStarPower;
 
     private Routine? textRoutine;
+    private Timeline textFade = null!;
+    private Color textColour = Color.White;
     private CarController? car;
+
+    protected override void OnCreated() => textFade = new Timeline(Time, FadeText, () => SetTextAlpha(0));
 
     protected override void OnStart()
     {
         car = GetComponent<CarController>();
         NearMissUI ??= Runtime.Find("NearMissText")?.GetComponent<Text>();
-        if (NearMissUI is not null) NearMissUI.Content = "";
+        if (NearMissUI is null) return;
+        NearMissUI.Content = "";
+        textColour = NearMissUI.Color;
     }
 
     public void NearmissHappened()
@@ -46,11 +53,11 @@ public sealed class NearmissManager : Component
         {
             ToggleNMTrigger();
             CallLater(nameof(ToggleNMTrigger), RearmSeconds);
-            StopRoutine(textRoutine);
             if (NearMissUI is not null)
             {
-                NearMissUI.Content = "";
-                textRoutine = StartRoutine(ShowNMText(NearMissUI));
+                // Cosmetic: which praise line shows changes no rule.
+                NearMissUI.Content = NearmissTexts[Random.Range(0, NearmissTexts.Length)];
+                textRoutine = RestartRoutine(textRoutine, textFade.Run(2 * TextDuration));
             }
             return;
         }
@@ -67,22 +74,13 @@ public sealed class NearmissManager : Component
         if (NearmissTrigger is not null) NearmissTrigger.Enabled = !NearmissTrigger.Enabled;
     }
 
-    public IEnumerator ShowNMText(Text label)
+    // The praise line fades in over TextDuration and out over as long, ending fully transparent.
+    private void FadeText(float elapsed) =>
+        SetTextAlpha(elapsed < TextDuration ? elapsed / TextDuration : 2 - elapsed / TextDuration);
+
+    private void SetTextAlpha(float alpha)
     {
-        // Cosmetic: which praise line shows changes no rule.
-        label.Content = NearmissTexts[Random.Range(0, NearmissTexts.Length)];
-        var colour = label.Color;
-        for (float t = 0; t < TextDuration; t += Time.DeltaTime)
-        {
-            label.Color = colour.WithAlpha(t / TextDuration);
-            yield return null;
-        }
-        for (float t = 0; t < TextDuration; t += Time.DeltaTime)
-        {
-            label.Color = colour.WithAlpha(1 - t / TextDuration);
-            yield return null;
-        }
-        label.Color = colour.WithAlpha(0);
+        if (NearMissUI is not null) NearMissUI.Color = textColour.WithAlpha(alpha);
     }
 
     public void ResetNearMiss()

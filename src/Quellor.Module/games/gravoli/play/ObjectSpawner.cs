@@ -176,8 +176,8 @@ public sealed partial class ObjectSpawner : Component
     {
         var ui = UIReferenceManager.Instance;
         if (ui is null || Level is null) return;
-        if (ui.CurrentLevelText is { } current) current.Content = CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (ui.NextLevelText is { } next) next.Content = (CurrentLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ui.CurrentLevelText is { } current) current.Content = Quellor.Module.Common.DecimalText.Of(CurrentLevel);
+        if (ui.NextLevelText is { } next) next.Content = Quellor.Module.Common.DecimalText.Of(CurrentLevel + 1);
         if (ui.LevelScoreSlider is { } slider)
         {
             slider.MaxValue = Level.ScoreToReachNextLevel;
