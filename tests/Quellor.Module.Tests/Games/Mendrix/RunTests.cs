@@ -1,4 +1,5 @@
 using Mendrix;
+using Quellor.Engine.Calls;
 
 namespace Quellor.Module.Tests.Games.Mendrix;
 
@@ -161,5 +162,33 @@ public sealed class RunTests : IDisposable
 
         Assert.Empty(game.Sent("loadissue"));
         Assert.Equal(0, game.Module.Host.Closes);
+    }
+
+    private const string ForcedEnd = """{"triggerEvent":"FORCE_GAME_END"}""";
+
+    [Fact]
+    public void A_forced_end_sent_in_the_same_frame_as_init_ends_the_match_once_the_game_is_up()
+    {
+        using var early = new RollingGameFixture(roomId: null, gameplay: ForcedEnd);
+
+        Assert.Equal(["", ""], new[] { early.Sent("gameLoaded").Single(), early.Sent("gameplay").Single() });
+        Assert.Equal(["0"], early.Sent("gameOver"));
+        Assert.Equal(1, early.Module.Host.Closes);
+    }
+
+    [Fact]
+    public void A_held_forced_end_goes_with_its_package_and_does_not_end_the_next_game()
+    {
+        const string init = """{"triggerEvent":"init","message":"mendrixScenes"}""";
+        var runtime = game.Runtime;
+        runtime.Post(MessageReceiver.EntityName, "Receive", init);
+        runtime.Post(MessageReceiver.EntityName, "Receive", ForcedEnd);
+        runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"back"}""");
+        game.Module.Headless.Step(2);
+        runtime.Post(MessageReceiver.EntityName, "Receive", init);
+        game.Module.Headless.Step(3);
+
+        Assert.Empty(game.Sent("gameOver"));
+        Assert.False(Ui.isGameOver);
     }
 }
