@@ -15,4 +15,10 @@ public enum UiShape
 
     /// <summary>A square on its corner (a gem).</summary>
     Diamond,
+
+    /// <summary>A heart (a life).</summary>
+    Heart,
+
+    /// <summary>A wrapped box with its ribbon and bow (a gift).</summary>
+    Gift,
 }
