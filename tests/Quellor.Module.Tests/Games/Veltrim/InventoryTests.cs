@@ -206,6 +206,26 @@ public sealed class InventoryTests
         Assert.Equal((GameState.InGame, false), (game.Game.CurrentState, game.Inventory.IsRewardScreenOpened));
     }
 
+    [Fact]
+    public void The_gift_boxes_of_the_first_60_levels_name_every_item_but_the_starter_once_and_later_ones_hold_10_to_50_gems()
+    {
+        using var game = new JumpGame();
+        game.UntilReady();
+        var rewards = game.Data.giftBoxRewardsPerLevel;
+        var named = rewards.Take(60).Where(r => r.rewardType is GiftboxRewardType.character or GiftboxRewardType.accessory)
+            .Select(r => (r.rewardType, r.variable)).ToList();
+        var items = game.Inventory.characters.Where(c => c.id != 0).Select(c => (GiftboxRewardType.character, c.id))
+            .Concat(game.Inventory.accessories.Select(a => (GiftboxRewardType.accessory, a.id)));
+        Assert.Equal(items.Order(), named.Order());
+        var later = rewards.Skip(60).Where((r, k) => game.Data.levelHasGiftbox[60 + k]).ToList();
+        Assert.NotEmpty(later);
+        Assert.All(later, r => Assert.Equal(GiftboxRewardType.gems, r.rewardType));
+        Assert.All(later, r => Assert.InRange(r.variable, 10, 50));
+        // A locked tile names the level whose box gives the item.
+        Assert.All(game.Inventory.characters.Where(c => c.id != 0), c =>
+            Assert.Equal((GiftboxRewardType.character, c.id), (rewards[c.levelToUnlock - 1].rewardType, rewards[c.levelToUnlock - 1].variable)));
+    }
+
     public static TheoryData<string, Action<InventoryManager>> BrokenCollections => new()
     {
         { "no character has id 0", inv => inv.characters[0].id = 20 },

@@ -59,7 +59,6 @@ public sealed partial class InventoryManager
             canvas?.ShowNotEnoughGemsCanvas(true);
             return;
         }
-        canvas?.UpdateGameGemsText(DecimalText.Of(DataManager.instance?.totalGems ?? 0));
         canvas?.GiftboxCharacterRewardPurchaseToEquip();
     }
 
@@ -73,7 +72,6 @@ public sealed partial class InventoryManager
             canvas?.ShowNotEnoughGemsCanvas(true);
             return;
         }
-        canvas?.UpdateGameGemsText(DecimalText.Of(DataManager.instance?.totalGems ?? 0));
         canvas?.GiftboxAccessoryRewardPurchaseToEquip();
     }
 

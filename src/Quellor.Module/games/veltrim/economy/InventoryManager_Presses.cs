@@ -55,7 +55,6 @@ public sealed partial class InventoryManager
                     canvas?.ShowInventoryNotEnoughGemsScreen(picture);
                     return;
                 }
-                canvas?.UpdateInventoryGemsText(DecimalText.Of(DataManager.instance?.totalGems ?? 0));
                 RefreshTile(item);
                 canvas?.ShowinventoryPurchasedScreen(picture, boughtMessage);
                 break;

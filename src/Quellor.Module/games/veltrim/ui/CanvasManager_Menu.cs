@@ -40,8 +40,8 @@ public sealed partial class CanvasManager
     public Entity? InventryBadge;
     public Entity? StoreBadge;
 
-    /// <summary>The menu's gem balance.</summary>
-    public Text? menuGemsText;
+    /// <summary>The gem balance as the menu, the shop and the inventory show it.</summary>
+    public List<Text> menuGemsTexts = new();
 
     public Text? statsHighestLevelReached;
     public Text? statsPerfectJumpText;
@@ -76,8 +76,6 @@ public sealed partial class CanvasManager
     public void UpdateDailyRewardTimerText(string text) => SetText(dailyRewardTimerText, text);
 
     public void UpdateDailyGiftBoxRewardTimerText(string text) => SetText(dailyGiftBoxRewardTimerText, text);
-
-    public void UpdateMenuGemsText(int gems) => SetText(menuGemsText, DecimalText.Of(gems));
 
     public void InitStatsScreen()
     {
@@ -192,7 +190,6 @@ public sealed partial class CanvasManager
         }
         data.UseGems(HeartsPrice);
         data.IncreaseLife(HeartsBought);
-        UpdateMenuGemsText(data.totalGems);
         ShowErrorScreen(HeartsReceivedMessage);
         JumpSounds.Play(Runtime, JumpSounds.Buy);
         ChangeLifeButtonsState();
