@@ -20,29 +20,28 @@ public static class ItemIcons
 
     private static readonly Color Silhouette = Color.FromHex("#3B4260");
     private static readonly Color SilhouetteAccent = Color.FromHex("#4D5578");
-    private static readonly Dictionary<(ItemShape, Color, Color, bool), Sprite> cache = new();
+    private static readonly Dictionary<(ItemShape, Color, Color, bool, bool), Sprite> cache = new();
 
     public static Sprite[] For(CollectionItem item)
     {
         var look = item.look;
-        var locked = Picture(look, locked: true);
-        var unlocked = Picture(look, locked: false);
-        return item is Character ? [locked, unlocked, Picture(look.shape, look.color, look.accent, glow: true)] : [locked, unlocked];
+        return item is Character
+            ? [Picture(look, locked: true), Picture(look, locked: false), Picture(look, locked: false, glow: true)]
+            : [Picture(look, locked: true), Picture(look, locked: false)];
     }
 
-    /// <summary>One picture of a look: its silhouette, or its colours.</summary>
-    public static Sprite Picture(ItemLook look, bool locked) =>
-        locked ? Picture(look.shape, Silhouette, SilhouetteAccent, glow: false) : Picture(look.shape, look.color, look.accent, glow: false);
-
-    private static Sprite Picture(ItemShape shape, Color color, Color accent, bool glow)
+    /// <summary>One picture of a look: its silhouette, or its colours (on a glow).</summary>
+    public static Sprite Picture(ItemLook look, bool locked, bool glow = false)
     {
+        var key = (look.shape, look.color, look.accent, locked, glow);
         lock (cache)
         {
-            if (cache.TryGetValue((shape, color, accent, glow), out var sprite)) return sprite;
-            var paint = ItemShapes.Shader(shape, color, accent);
+            if (cache.TryGetValue(key, out var sprite)) return sprite;
+            var paint = locked ? ItemShapes.Shader(look.shape, Silhouette, SilhouetteAccent, silhouette: true) : ItemShapes.Shader(look.shape, look.color, look.accent);
+            var accent = look.accent;
             Func<float, float, Color> shade = glow ? (u, v) => Painter.Over(Glow(u, v, accent), paint(u, v)) : paint;
             sprite = Sprite.FromImage(Painter.Paint(Size, Size, shade), 100f);
-            cache[(shape, color, accent, glow)] = sprite;
+            cache[key] = sprite;
             return sprite;
         }
     }

@@ -17,9 +17,10 @@ public static class ItemShapes
     /// <summary>A layer: its signed distance at a point (below 0 inside) and its colour.</summary>
     private delegate (float Distance, Color Color) Layer(Vector2 p);
 
-    public static Func<float, float, Color> Shader(ItemShape shape, Color body, Color accent)
+    /// <param name="silhouette">A locked item's: the eyes are painted in the accent too.</param>
+    public static Func<float, float, Color> Shader(ItemShape shape, Color body, Color accent, bool silhouette = false)
     {
-        var layers = Layers(shape, body, accent);
+        var layers = Layers(shape, body, accent, silhouette ? accent : Eye, silhouette ? body : Pupil);
         return (u, v) =>
         {
             var p = new Vector2(u * 2f - 1f, v * 2f - 1f);
@@ -34,21 +35,21 @@ public static class ItemShapes
         };
     }
 
-    private static Layer[] Layers(ItemShape shape, Color body, Color accent) => shape switch
+    private static Layer[] Layers(ItemShape shape, Color body, Color accent, Color eye, Color pupil) => shape switch
     {
-        ItemShape.Capsule => [Of(p => Box(p, 0f, -0.05f, 0.45f, 0.78f, 0.45f), body), Of(p => Ellipse(p, 0f, -0.3f, 0.28f, 0.3f), accent), .. Eyes(0.2f)],
+        ItemShape.Capsule => [Of(p => Box(p, 0f, -0.05f, 0.45f, 0.78f, 0.45f), body), Of(p => Ellipse(p, 0f, -0.3f, 0.28f, 0.3f), accent), .. Eyes(eye, pupil, 0.2f)],
         ItemShape.Robot =>
         [
             Of(p => Box(p, 0f, 0.62f, 0.03f, 0.22f, 0.03f), accent), Of(p => Circle(p, 0f, 0.85f, 0.09f), accent),
-            Of(p => Box(p, 0f, -0.5f, 0.5f, 0.36f, 0.08f), body), Of(p => Box(p, 0f, 0.2f, 0.45f, 0.34f, 0.1f), body), .. Eyes(0.22f),
+            Of(p => Box(p, 0f, -0.5f, 0.5f, 0.36f, 0.08f), body), Of(p => Box(p, 0f, 0.2f, 0.45f, 0.34f, 0.1f), body), .. Eyes(eye, pupil, 0.22f),
         ],
-        ItemShape.Ball => [Of(p => Ellipse(p, -0.3f, -0.78f, 0.2f, 0.1f), accent), Of(p => Ellipse(p, 0.3f, -0.78f, 0.2f, 0.1f), accent), Of(p => Circle(p, 0f, -0.05f, 0.7f), body), .. Eyes(0.1f)],
-        ItemShape.Barrel => [Of(p => Box(p, 0f, -0.05f, 0.55f, 0.75f, 0.18f), body), Of(p => Box(p, 0f, -0.42f, 0.56f, 0.09f, 0.03f), accent), .. Eyes(0.2f)],
-        ItemShape.Prism => [Of(p => Hexagon(p, 0.78f), body), Of(p => Hexagon(p with { Y = p.Y + 0.3f }, 0.22f), accent), .. Eyes(0.22f)],
-        ItemShape.Cone => [Of(p => Triangle(p, 0f, -0.75f, 0.7f, 1.55f), body), Of(p => Circle(p, 0f, 0.78f, 0.12f), accent), .. Eyes(-0.25f)],
-        ItemShape.Snowman => [Of(p => Circle(p, 0f, -0.4f, 0.52f), body), Of(p => Circle(p, 0f, 0.38f, 0.38f), body), Of(p => Box(p, 0f, 0.02f, 0.4f, 0.07f, 0.05f), accent), .. Eyes(0.42f)],
-        ItemShape.Jewel => [Of(p => Diamond(p, 0.62f, 0.85f), body), Of(p => Diamond(p with { Y = p.Y - 0.15f }, 0.2f, 0.28f), accent), .. Eyes(0.25f)],
-        ItemShape.Tower => [Of(p => Box(p, 0f, -0.05f, 0.34f, 0.85f, 0.1f), body), Of(p => Box(p, 0f, -0.55f, 0.35f, 0.06f, 0.02f), accent), Of(p => Box(p, 0f, -0.3f, 0.35f, 0.06f, 0.02f), accent), .. Eyes(0.4f, 0.12f)],
+        ItemShape.Ball => [Of(p => Ellipse(p, -0.3f, -0.78f, 0.2f, 0.1f), accent), Of(p => Ellipse(p, 0.3f, -0.78f, 0.2f, 0.1f), accent), Of(p => Circle(p, 0f, -0.05f, 0.7f), body), .. Eyes(eye, pupil, 0.1f)],
+        ItemShape.Barrel => [Of(p => Box(p, 0f, -0.05f, 0.55f, 0.75f, 0.18f), body), Of(p => Box(p, 0f, -0.42f, 0.56f, 0.09f, 0.03f), accent), .. Eyes(eye, pupil, 0.2f)],
+        ItemShape.Prism => [Of(p => Hexagon(p, 0.78f), body), Of(p => Hexagon(p with { Y = p.Y + 0.3f }, 0.22f), accent), .. Eyes(eye, pupil, 0.22f)],
+        ItemShape.Cone => [Of(p => Triangle(p, 0f, -0.75f, 0.7f, 1.55f), body), Of(p => Circle(p, 0f, 0.78f, 0.12f), accent), .. Eyes(eye, pupil, -0.25f)],
+        ItemShape.Snowman => [Of(p => Circle(p, 0f, -0.4f, 0.52f), body), Of(p => Circle(p, 0f, 0.38f, 0.38f), body), Of(p => Box(p, 0f, 0.02f, 0.4f, 0.07f, 0.05f), accent), .. Eyes(eye, pupil, 0.42f)],
+        ItemShape.Jewel => [Of(p => Diamond(p, 0.62f, 0.85f), body), Of(p => Diamond(p with { Y = p.Y - 0.15f }, 0.2f, 0.28f), accent), .. Eyes(eye, pupil, 0.25f)],
+        ItemShape.Tower => [Of(p => Box(p, 0f, -0.05f, 0.34f, 0.85f, 0.1f), body), Of(p => Box(p, 0f, -0.55f, 0.35f, 0.06f, 0.02f), accent), Of(p => Box(p, 0f, -0.3f, 0.35f, 0.06f, 0.02f), accent), .. Eyes(eye, pupil, 0.4f, 0.12f)],
 
         ItemShape.Crown =>
         [
@@ -61,7 +62,7 @@ public static class ItemShapes
         ItemShape.Halo => [Of(p => MathF.Abs(Ellipse(p, 0f, 0f, 0.8f, 0.32f)) - 0.09f, body), Of(p => MathF.Abs(Ellipse(p, 0f, 0f, 0.8f, 0.32f)) - 0.03f, accent)],
         ItemShape.Cap => [Of(p => MathF.Max(Circle(p, 0f, -0.35f, 0.6f), -(p.Y + 0.35f)), body), Of(p => Ellipse(p, 0.45f, -0.4f, 0.5f, 0.1f), accent), Of(p => Circle(p, 0f, 0.28f, 0.08f), accent)],
         ItemShape.Bow => [Of(p => Bowtie(p), body), Of(p => Circle(p, 0f, 0f, 0.18f), accent)],
-        ItemShape.Horns => [Of(p => Triangle(Turn(p - new Vector2(-0.42f, -0.5f), 0.45f), 0f, 0f, 0.22f, 1f), body), Of(p => Triangle(Turn(p - new Vector2(0.42f, -0.5f), -0.45f), 0f, 0f, 0.22f, 1f), body), Of(p => Box(p, 0f, -0.6f, 0.7f, 0.08f, 0.04f), accent)],
+        ItemShape.Horns => [Of(p => Triangle(Turn(p - new Vector2(-0.35f, -0.5f), -0.4f), 0f, 0f, 0.2f, 0.95f), body), Of(p => Triangle(Turn(p - new Vector2(0.35f, -0.5f), 0.4f), 0f, 0f, 0.2f, 0.95f), body), Of(p => Box(p, 0f, -0.6f, 0.7f, 0.08f, 0.04f), accent)],
         ItemShape.Propeller => [Of(p => Ellipse(p, -0.42f, 0.35f, 0.42f, 0.11f), body), Of(p => Ellipse(p, 0.42f, 0.35f, 0.42f, 0.11f), body), Of(p => Box(p, 0f, -0.05f, 0.05f, 0.4f, 0.03f), accent), Of(p => MathF.Max(Circle(p, 0f, -0.45f, 0.42f), -(p.Y + 0.45f)), accent), Of(p => Circle(p, 0f, 0.35f, 0.1f), accent)],
         ItemShape.Flower => [.. Petals(body), Of(p => Circle(p, 0f, 0f, 0.26f), accent)],
         _ => [],
@@ -69,10 +70,10 @@ public static class ItemShapes
 
     private static Layer Of(Func<Vector2, float> distance, Color color) => p => (distance(p), color);
 
-    private static Layer[] Eyes(float y, float apart = 0.2f) =>
+    private static Layer[] Eyes(Color eye, Color pupil, float y, float apart = 0.2f) =>
     [
-        Of(p => Circle(p, -apart, y, 0.12f), Eye), Of(p => Circle(p, apart, y, 0.12f), Eye),
-        Of(p => Circle(p, -apart, y + 0.01f, 0.06f), Pupil), Of(p => Circle(p, apart, y + 0.01f, 0.06f), Pupil),
+        Of(p => Circle(p, -apart, y, 0.12f), eye), Of(p => Circle(p, apart, y, 0.12f), eye),
+        Of(p => Circle(p, -apart, y + 0.01f, 0.06f), pupil), Of(p => Circle(p, apart, y + 0.01f, 0.06f), pupil),
     ];
 
     private static Layer[] Petals(Color color)

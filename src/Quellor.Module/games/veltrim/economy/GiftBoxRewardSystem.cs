@@ -33,11 +33,15 @@ public sealed class GiftBoxRewardSystem : Component
     public int minGems = 5;
     public int maxGems = 25;
 
+    /// <summary>Each box's own colour as the scene gives it, which it shows while closed.</summary>
+    private Color[] closedTints = [];
+
     protected override void OnCreated()
     {
         if (giftBoxUI.Length != DataKeys.DailyGiftboxes)
             throw new InvalidDataException($"the daily gifts screen has {giftBoxUI.Length} boxes, not {DataKeys.DailyGiftboxes}");
         if (minGems < 1 || maxGems < minGems) throw new InvalidDataException($"a daily box's gems, {minGems} to {maxGems}, must be a range from 1");
+        closedTints = giftBoxUI.Select(box => box.BoxImage?.Color ?? Color.White).ToArray();
         for (int i = 0; i < giftBoxUI.Length; i++)
         {
             int box = i;
@@ -97,7 +101,7 @@ public sealed class GiftBoxRewardSystem : Component
     /// <summary>An opened box is greyed and still; a closed one shows its badge and moves.</summary>
     public void RefreshGiftBoxUI()
     {
-        foreach (var box in giftBoxUI) Show(box, opened: box.isWatched);
+        for (int i = 0; i < giftBoxUI.Length; i++) Show(i, opened: giftBoxUI[i].isWatched);
     }
 
     /// <summary>The round is over: the screen closes and the boxes are closed again for the next one.</summary>
@@ -111,15 +115,16 @@ public sealed class GiftBoxRewardSystem : Component
         {
             giftBoxUI[i].isWatched = false;
             store.SetInt(DataKeys.DailyGiftbox(i), 0);
-            Show(giftBoxUI[i], opened: false);
+            Show(i, opened: false);
         }
     }
 
-    private static void Show(GiftBoxUI box, bool opened)
+    private void Show(int index, bool opened)
     {
+        var box = giftBoxUI[index];
         box.WatchButton?.SetActive(!opened);
         if (box.BoxImage is not { } image) return;
-        image.Color = opened ? OpenedTint : Color.White;
+        image.Color = opened ? OpenedTint : closedTints[index];
         if (image.GetComponent<Button>() is { } button) button.Interactable = !opened;
         if (image.GetComponent<Animator>() is { } animator) animator.Speed = opened ? 0f : 1f;
     }

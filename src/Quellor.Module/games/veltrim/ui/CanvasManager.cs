@@ -89,7 +89,12 @@ public sealed partial class CanvasManager : Component
         if (instance == this) instance = null;
     }
 
-    public void ShowMenuScreen(bool show) => menuCanvas?.SetActive(show);
+    /// <summary>The menu; the match display, which belongs to play, gives way to it.</summary>
+    public void ShowMenuScreen(bool show)
+    {
+        menuCanvas?.SetActive(show);
+        matchDisplay?.SetActive(!show);
+    }
 
     /// <summary>Hiding the game screen lets the daily gifts' notice play its animation again on the menu.</summary>
     public void ShowGameScreen(bool show)

@@ -18,6 +18,9 @@ public sealed partial class CanvasManager
     /// <summary>The greyed look of a life button that cannot be used, as 0–255 components (200, 200, 200, 128).</summary>
     public static readonly Color Greyed = Color.FromBytes(200, 200, 200, 128);
 
+    /// <summary>The match display's bar, hidden while the menu shows.</summary>
+    public Entity? matchDisplay;
+
     public Entity? statsCanvas;
     public Entity? shopCanvas;
 
