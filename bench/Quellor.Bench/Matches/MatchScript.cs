@@ -3,40 +3,34 @@ using System.Text.Json;
 namespace Quellor.Bench.Matches;
 
 /// <summary>
-/// What a host sends for one pvp match against the module's bot over stdio: "init" with the game's package, then
-/// "gameplay" at <see cref="GameplayAt"/> seconds of module time with the match description, and for a game with no
-/// countdown of its own "FORCE_GAME_END" at the match's length, as the shell ends it.
+/// What a host sends for one pvp match against the module's bot: "init" with the game's package, then "gameplay"
+/// at <see cref="GameplayAt"/> seconds of module time with the match description.
 /// </summary>
 public static class MatchScript
 {
     public const double GameplayAt = 0.5;
 
-    public static string[] Lines(string game, int seconds)
+    /// <summary>The argument of the "Receive" call that opens the game's package.</summary>
+    public static string Init(string game) => JsonSerializer.Serialize(new { triggerEvent = "init", message = game + "Scenes" });
+
+    /// <summary>The argument of the "Receive" call that starts a match of <paramref name="seconds"/>.</summary>
+    public static string Gameplay(int seconds) => JsonSerializer.Serialize(new
     {
-        string[] lines = Start(game, seconds);
-        return Quellor.App.Shell.GameCatalog.Find(game).PvpCountdown
-            ? lines
-            : [.. lines, Receive(new { triggerEvent = "FORCE_GAME_END" }, at: GameplayAt + seconds)];
-    }
-
-    private static string[] Start(string game, int seconds) =>
-    [
-        Receive(new { triggerEvent = "init", message = game + "Scenes" }, at: null),
-        Receive(new
+        triggerEvent = "gameplay",
+        gameType = "pvp",
+        data = JsonSerializer.Serialize(new
         {
-            triggerEvent = "gameplay",
-            gameType = "pvp",
-            data = JsonSerializer.Serialize(new
-            {
-                player = new { userId = "p1", userName = "Ann", userProfileImage = "" },
-                opponent = new { userId = "bot-9", userName = "Bo", userProfileImage = "", minScore = 10, maxScore = 400, isWorthy = true, isAnonymous = true },
-                gamePlayDuration = seconds,
-                roomId = "room-7",
-            }),
-        }, at: GameplayAt),
-    ];
+            player = new { userId = "p1", userName = "Ann", userProfileImage = "" },
+            opponent = new { userId = "bot-9", userName = "Bo", userProfileImage = "", minScore = 10, maxScore = 400, isWorthy = true, isAnonymous = true },
+            gamePlayDuration = seconds,
+            roomId = "room-7",
+        }),
+    });
 
-    private static string Receive(object message, double? at) => at is { } time
-        ? JsonSerializer.Serialize(new { call = "Receive", arg = JsonSerializer.Serialize(message), at = time })
-        : JsonSerializer.Serialize(new { call = "Receive", arg = JsonSerializer.Serialize(message) });
+    /// <summary>The same as stdio lines for the stdio host.</summary>
+    public static string[] Lines(string game, int seconds) =>
+    [
+        JsonSerializer.Serialize(new { call = "Receive", arg = Init(game) }),
+        JsonSerializer.Serialize(new { call = "Receive", arg = Gameplay(seconds), at = GameplayAt }),
+    ];
 }

@@ -37,7 +37,7 @@ public static class RealMatchReport
             .Where(dir => File.Exists(Path.Combine(dir, "manifest.json")))
             .Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Quellor.slnx"))) return dir.FullName;

@@ -42,7 +42,7 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
     /// <summary>The opponent the shell plays, or null when there is none or the game plays it.</summary>
     public SimulatedOpponent? ShellOpponent() => Kind switch
     {
-        MatchKind.Live => new SimulatedOpponent(RoomId, OpponentPace.Live),
+        MatchKind.Live => new SimulatedOpponent(RoomId, OpponentPace.Live(DefaultPace.For(Game.Name))),
         MatchKind.WinBot when ShellPlaysOpponent => new SimulatedOpponent(RoomId, OpponentPace.Toward(MaxScore, LengthSeconds)),
         MatchKind.LoseBot when ShellPlaysOpponent => new SimulatedOpponent(RoomId, OpponentPace.Toward(MinScore, LengthSeconds)),
         _ => null,

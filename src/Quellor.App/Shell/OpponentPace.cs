@@ -10,8 +10,15 @@ public sealed record OpponentPace(float MinPoints, float MaxPoints, int LifeLoss
     /// <summary>The average seconds between two moves.</summary>
     public const double MeanMoveSeconds = 2.0;
 
-    /// <summary>A person in a live match: a few points a move, now and then a life lost.</summary>
-    public static readonly OpponentPace Live = new(2, 6, 8);
+    /// <summary>A live person scores a little above a bot playing to lose: in the knife game 2 to 6 points a move.</summary>
+    public const double LiveOverLosingTop = 1.2;
+
+    /// <summary>A person in a live match, on the game's own scale: some points a move, now and then a life lost.</summary>
+    public static OpponentPace Live(DefaultPace scale)
+    {
+        float perMove = (float)(scale.LosingTop * LiveOverLosingTop * MeanMoveSeconds / 60);
+        return new OpponentPace(perMove * 0.5f, perMove * 1.5f, 8);
+    }
 
     /// <summary>A bot that keeps all its lives and reaches about <paramref name="target"/> at the end of the match.</summary>
     public static OpponentPace Toward(int target, double matchSeconds)

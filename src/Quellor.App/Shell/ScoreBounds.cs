@@ -4,13 +4,13 @@ namespace Quellor.App.Shell;
 public readonly record struct ScoreBounds(int Min, int Max)
 {
     /// <summary>
-    /// Before the player has any score in a game, per minute of match: 10 up to the game's winning pace for a bot
-    /// playing to win (its own pace decides), 10 up to the game's losing pace for one playing to lose.
+    /// Before the player has any score in a game, per minute of match: from the game's bottom up to its winning pace
+    /// for a bot playing to win (its own pace decides), up to its losing pace for one playing to lose.
     /// </summary>
     public static ScoreBounds Default(string game, MatchKind kind, int seconds)
     {
         var pace = DefaultPace.For(game);
-        return Of(10 * seconds / 60.0, (kind == MatchKind.LoseBot ? pace.LosingTop : pace.WinningTop) * seconds / 60.0);
+        return Of(pace.Bottom * seconds / 60.0, (kind == MatchKind.LoseBot ? pace.LosingTop : pace.WinningTop) * seconds / 60.0);
     }
 
     /// <summary>Whole bounds, at least 1, with the top above the bottom.</summary>

@@ -18,9 +18,9 @@ public static class BatchSimulation
     {
         var console = SimulationRun.Console(stdout);
         long firstSeed = options.Seed ?? SimulationRun.ClockSeed();
-        var specs = SimulationRun.Specs(options.Game!, options.Mode, options.DurationSeconds, settings.Matches, firstSeed,
+        var plans = SimulationRun.Plans(options.Game!, options.Mode, options.DurationSeconds, settings.Matches, firstSeed,
             options.MinScore, options.MaxScore, options.Skill);
-        var (reports, seconds) = SimulationRun.Play(specs, settings.Parallel, console, $"{options.Game} {options.Mode}",
+        var (reports, seconds) = SimulationRun.Play(plans, settings.Parallel, console, $"{options.Game} {options.Mode}",
             Path.GetFullPath(Path.Combine(settings.OutDir, ReplaysFolder)));
         var summary = SimulationSummary.Of(reports, seconds);
         console.Write(SummaryTable.Of(summary));
@@ -30,7 +30,7 @@ public static class BatchSimulation
         foreach (string path in SimulationFiles.Write(settings.OutDir, reports, summary, [panel]))
             console.MarkupLine($"wrote [bold]{Markup.Escape(path)}[/]");
         console.MarkupLine(Markup.Escape("any match plays again alone with its seed from matches.csv, the first one: " +
-            $"{Cli.AppCommandLine.ExecutableName} {string.Join(' ', specs[0].ReplayArguments())}"));
+            $"{Cli.AppCommandLine.ExecutableName} {string.Join(' ', plans[0].ReplayArguments())}"));
         return summary.Errors == 0 && summary.EventCheckFailures == 0 ? 0 : 1;
     }
 }

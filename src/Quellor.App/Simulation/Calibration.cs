@@ -42,8 +42,8 @@ public static class Calibration
         bool clean = true;
         foreach (var game in games)
         {
-            var specs = Sweep(game.Name, options.DurationSeconds, settings.MatchesPerPoint, firstSeed, options.Skill);
-            var (reports, seconds) = SimulationRun.Play(specs, settings.Parallel, console, $"calibrate {game.Name}", replays: null);
+            var plans = Sweep(game.Name, options.DurationSeconds, settings.MatchesPerPoint, firstSeed, options.Skill);
+            var (reports, seconds) = SimulationRun.Play(plans, settings.Parallel, console, $"calibrate {game.Name}", replays: null);
             var points = Points(reports);
             var summary = SimulationSummary.Of(reports, seconds);
             clean &= summary.Errors == 0 && summary.EventCheckFailures == 0;
@@ -70,9 +70,9 @@ public static class Calibration
     }
 
     /// <summary>Every match of the sweep: both kinds, every (minScore, maxScore) with minScore below maxScore.</summary>
-    public static List<MatchSpec> Sweep(string game, int seconds, int perPoint, long firstSeed, float? skill)
+    public static List<MatchPlan> Sweep(string game, int seconds, int perPoint, long firstSeed, float? skill)
     {
-        var specs = new List<MatchSpec>();
+        var plans = new List<MatchPlan>();
         foreach (var kind in Kinds)
         {
             var defaults = ScoreBounds.Default(game, kind, seconds);
@@ -81,10 +81,10 @@ public static class Calibration
                 {
                     int min = (int)Math.Round(defaults.Min * minFactor), max = (int)Math.Round(defaults.Max * maxFactor);
                     if (min >= max) continue;
-                    specs.AddRange(SimulationRun.Specs(game, MatchKinds.OptionName(kind), seconds, perPoint, firstSeed, min, max, skill, specs.Count));
+                    plans.AddRange(SimulationRun.Plans(game, MatchKinds.OptionName(kind), seconds, perPoint, firstSeed, min, max, skill, plans.Count));
                 }
         }
-        return specs;
+        return plans;
     }
 
     public static List<Point> Points(IEnumerable<MatchReport> reports) =>

@@ -57,9 +57,9 @@ public sealed record MatchReport(
     }
 
     /// <summary>A match that could not be played at all (its worker failed, say).</summary>
-    public static MatchReport Failed(MatchSpec spec, string error) =>
-        new(spec.Game, spec.Mode, spec.DurationSeconds, spec.Room, spec.Seed, spec.MinScore ?? 0, spec.MaxScore ?? 0,
-            0, null, "none", "none", Ends.None, null, 0, 0, 0, error) { Index = spec.Index };
+    public static MatchReport Failed(MatchPlan plan, string error) =>
+        new(plan.Game, plan.Mode, plan.DurationSeconds, plan.Room, plan.Seed, plan.MinScore ?? 0, plan.MaxScore ?? 0,
+            0, null, "none", "none", Ends.None, null, 0, 0, 0, error) { Index = plan.Index };
 
     // Out of lives when its last report said none were left; otherwise it played to the end of the match's time, or
     // was stopped before it (the player out early, or the host's forced end).

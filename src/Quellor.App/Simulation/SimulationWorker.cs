@@ -4,7 +4,7 @@ using Quellor.App.Shell;
 namespace Quellor.App.Simulation;
 
 /// <summary>
-/// A worker process of the simulator (`simulate --worker`): reads one <see cref="MatchSpec"/> a line on stdin, plays
+/// A worker process of the simulator (`simulate --worker`): reads one <see cref="MatchPlan"/> a line on stdin, plays
 /// it and answers with its <see cref="MatchReport"/> as one line on stdout. Each match gets a fresh app runtime (the
 /// module's process-wide state reset) and a fresh data folder, so it plays as its replay would in a new process.
 /// </summary>
@@ -20,9 +20,9 @@ public static class SimulationWorker
         {
             while (stdin.ReadLine() is { } line)
             {
-                var spec = JsonSerializer.Deserialize<MatchSpec>(line, Json)
+                var plan = JsonSerializer.Deserialize<MatchPlan>(line, Json)
                     ?? throw new InvalidDataException("the simulator sent an empty match");
-                stdout.WriteLine(MatchSimulator.Line(Play(spec, root.FullName, replays)));
+                stdout.WriteLine(MatchSimulator.Line(Play(plan, root.FullName, replays)));
                 stdout.Flush();
             }
             return 0;
@@ -33,9 +33,9 @@ public static class SimulationWorker
         }
     }
 
-    public static MatchReport Play(MatchSpec spec, string root, string? replays)
+    public static MatchReport Play(MatchPlan plan, string root, string? replays)
     {
-        string folder = Path.Combine(root, "m" + spec.Index);
+        string folder = Path.Combine(root, "m" + plan.Index);
         try
         {
             MatchReport report;
@@ -46,25 +46,25 @@ public static class SimulationWorker
                 Autoplay = true,
                 Quiet = true,
                 DataDir = folder,
-                Game = spec.Game,
-                Mode = spec.Mode,
-                DurationSeconds = spec.DurationSeconds,
-                Seed = spec.Seed,
-                Room = spec.Room,
-                Skill = spec.Skill,
-                MinScore = spec.MinScore,
-                MaxScore = spec.MaxScore,
+                Game = plan.Game,
+                Mode = plan.Mode,
+                DurationSeconds = plan.DurationSeconds,
+                Seed = plan.Seed,
+                Room = plan.Room,
+                Skill = plan.Skill,
+                MinScore = plan.MinScore,
+                MaxScore = plan.MaxScore,
             }))
             {
-                report = MatchSimulator.Play(app, MatchSimulator.SetupFor(app)) with { Index = spec.Index };
+                report = MatchSimulator.Play(app, MatchSimulator.SetupFor(app)) with { Index = plan.Index };
             }
             // The run has ended, so its replay file is complete and closed.
-            return report with { Replay = Keep(report.Replay, spec.Index, replays) };
+            return report with { Replay = Keep(report.Replay, plan.Index, replays) };
         }
         catch (Exception ex)
         {
             // One match that breaks the app is that match's error; the worker plays on.
-            return MatchReport.Failed(spec, $"the match threw {ex.GetType().Name}: {ex.Message}");
+            return MatchReport.Failed(plan, $"the match threw {ex.GetType().Name}: {ex.Message}");
         }
         finally
         {

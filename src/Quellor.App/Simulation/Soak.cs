@@ -28,7 +28,7 @@ public static class Soak
         long firstSeed = options.Seed ?? SimulationRun.ClockSeed();
         var setups = Enumerable.Range(0, settings.Matches).Select(i => new MatchSetup(
             games[i % games.Count], Kinds[i / games.Count % Kinds.Count], options.DurationSeconds, options.PlayerName,
-            MatchSpec.RoomOf(firstSeed + i))).ToList();
+            MatchPlan.RoomOf(firstSeed + i))).ToList();
 
         var temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("quellor-soak-") : null;
         try
@@ -40,20 +40,7 @@ public static class Soak
             });
             var driver = new SoakDriver(app, setups, settings.SampleEvery);
             var clock = Stopwatch.StartNew();
-            console.Progress().AutoClear(false)
-                .Columns(new TaskDescriptionColumn { Alignment = Justify.Left }, new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
-                .Start(context =>
-                {
-                    var task = context.AddTask("soak", maxValue: settings.Matches);
-                    int errors = 0;
-                    driver.Run(report =>
-                    {
-                        if (report.Error is not null || !report.Events.Passed) errors++;
-                        task.Description = Markup.Escape(FormattableString.Invariant(
-                            $"soak {string.Join("+", games.Select(g => g.Name))}: {driver.Reports.Count}/{settings.Matches} · {errors} errors"));
-                        task.Increment(1);
-                    });
-                });
+            SimulationRun.WithProgress(console, "soak " + string.Join("+", games.Select(g => g.Name)), settings.Matches, driver.Run);
             var verdict = SoakVerdict.Of(driver.Samples, settings.WarmUp);
             var summary = SimulationSummary.Of(driver.Reports, clock.Elapsed.TotalSeconds);
             console.Write(SamplesTable(driver.Samples, verdict.Baseline));

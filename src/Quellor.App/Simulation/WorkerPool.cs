@@ -20,23 +20,31 @@ public sealed class WorkerPool(IReadOnlyList<string> command, int parallel, IRea
     }
 
     /// <summary>Plays every match; <paramref name="finished"/> hears of each as it ends (from the workers' threads, one at a time).</summary>
-    public IReadOnlyList<MatchReport> Run(IReadOnlyList<MatchSpec> specs, Action<MatchReport> finished)
+    public IReadOnlyList<MatchReport> Run(IReadOnlyList<MatchPlan> plans, Action<MatchReport> finished)
     {
-        var reports = new MatchReport[specs.Count];
+        var reports = new MatchReport[plans.Count];
         int next = -1;
         var gate = new Lock();
-        var threads = Enumerable.Range(0, Math.Clamp(parallel, 1, Math.Max(1, specs.Count))).Select(_ => new Thread(() =>
+        var threads = Enumerable.Range(0, Math.Clamp(parallel, 1, Math.Max(1, plans.Count))).Select(_ => new Thread(() =>
         {
             Worker? worker = null;
             try
             {
-                for (int i = Interlocked.Increment(ref next); i < specs.Count; i = Interlocked.Increment(ref next))
+                for (int i = Interlocked.Increment(ref next); i < plans.Count; i = Interlocked.Increment(ref next))
                 {
-                    worker ??= new Worker([.. command, "simulate", "--worker", "--quiet", .. workerArguments]);
-                    var report = worker.Play(specs[i]);
+                    MatchReport? report;
+                    try
+                    {
+                        worker ??= new Worker([.. command, "simulate", "--worker", "--quiet", .. workerArguments]);
+                        report = worker.Play(plans[i]);
+                    }
+                    catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+                    {
+                        report = MatchReport.Failed(plans[i], $"no worker process could be started ({ex.Message})");
+                    }
                     if (report is null)
                     {
-                        report = MatchReport.Failed(specs[i], worker.Death());
+                        report = MatchReport.Failed(plans[i], worker!.Death());
                         worker.Dispose();
                         worker = null;
                     }
@@ -87,11 +95,11 @@ public sealed class WorkerPool(IReadOnlyList<string> command, int parallel, IRea
         }
 
         /// <summary>The report of one match; null when the worker died before it answered.</summary>
-        public MatchReport? Play(MatchSpec spec)
+        public MatchReport? Play(MatchPlan plan)
         {
             try
             {
-                process.StandardInput.WriteLine(JsonSerializer.Serialize(spec, SimulationWorker.Json));
+                process.StandardInput.WriteLine(JsonSerializer.Serialize(plan, SimulationWorker.Json));
                 return process.StandardOutput.ReadLine() is { } line ? Shell.MatchSimulator.Read(line) : null;
             }
             catch (Exception ex) when (ex is IOException or JsonException)
@@ -102,7 +110,8 @@ public sealed class WorkerPool(IReadOnlyList<string> command, int parallel, IRea
 
         public string Death()
         {
-            process.WaitForExit(5000);
+            // Once it has exited, the wait without a limit also lets the last stderr lines arrive.
+            if (process.WaitForExit(5000)) process.WaitForExit();
             string code = process.HasExited ? process.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none yet";
             lock (lastErrors)
                 return $"the worker process ended (exit code {code})" + (lastErrors.Count > 0 ? ": " + string.Join(" | ", lastErrors) : "");

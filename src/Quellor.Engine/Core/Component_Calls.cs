@@ -14,6 +14,10 @@ public abstract partial class Component
     public void CallLaterUnscaled(string methodName, float delaySeconds) =>
         Runtime.Calls.ScheduleByName(this, methodName, delaySeconds, 0, unscaled: true);
 
+    /// <summary>Calls the method after a delay, then every <paramref name="rateSeconds"/>, on unscaled time.</summary>
+    public void CallRepeatingUnscaled(string methodName, float delaySeconds, float rateSeconds) =>
+        Runtime.Calls.ScheduleByName(this, methodName, delaySeconds, rateSeconds, unscaled: true);
+
     public void CancelCalls() => Runtime.Calls.CancelAll(this);
 
     public void CancelCalls(string methodName) => Runtime.Calls.Cancel(this, methodName);

@@ -18,6 +18,7 @@ public sealed partial class Transform
     // aside, made only for transforms something converts world points into (parents of world-space moves), so
     // the many others stay small and close together in memory.
     private Matrix4x4 world;
+    private Quaternion worldRotation = Quaternion.Identity;
     private int worldVersion = -1;
     private Transform? worldParent;
     private int worldParentStamp;
@@ -95,6 +96,7 @@ public sealed partial class Transform
                 if (worldVersion != Version || worldParent is not null)
                 {
                     world = LocalMatrix;
+                    worldRotation = localRotation;
                     Remember(null);
                 }
                 return ref world;
@@ -103,6 +105,7 @@ public sealed partial class Transform
             if (worldVersion != Version || worldParent != parent || worldParentStamp != parent.worldStamp)
             {
                 world = LocalMatrix * parentWorld;
+                worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
                 Remember(parent);
             }
             return ref world;
@@ -125,7 +128,12 @@ public sealed partial class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            _ = World;
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 

@@ -75,10 +75,19 @@ public static class PackageInstaller
     {
         try
         {
-            if (!File.Exists(path)) return new Dictionary<string, string>(StringComparer.Ordinal);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) is { } read
-                ? new Dictionary<string, string>(read, StringComparer.Ordinal)
-                : new Dictionary<string, string>(StringComparer.Ordinal);
+            var record = new Dictionary<string, string>(StringComparer.Ordinal);
+            if (!File.Exists(path)) return record;
+            // Read as a document rather than by the serializer, whose first use costs a fresh process tens of
+            // milliseconds, and this runs at every start.
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null) return record;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the record is not an object of names and hashes");
+            foreach (var entry in root.EnumerateObject())
+                record[entry.Name] = entry.Value.ValueKind == JsonValueKind.String
+                    ? entry.Value.GetString()!
+                    : throw new JsonException($"the hash of '{entry.Name}' is not a text");
+            return record;
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -93,7 +102,13 @@ public static class PackageInstaller
         try
         {
             var partial = path + ".writing";
-            File.WriteAllBytes(partial, JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string>(record, StringComparer.Ordinal)));
+            using (var file = File.Create(partial))
+            using (var json = new Utf8JsonWriter(file))
+            {
+                json.WriteStartObject();
+                foreach (var (name, hash) in record.OrderBy(e => e.Key, StringComparer.Ordinal)) json.WriteString(name, hash);
+                json.WriteEndObject();
+            }
             File.Move(partial, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

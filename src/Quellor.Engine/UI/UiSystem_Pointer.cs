@@ -42,7 +42,8 @@ public sealed partial class UiSystem
                 pointer.Dragging = true;
                 if (FindHandler<IBeginDragHandler>(pressed) is IBeginDragHandler b) Raise(b, static (x, p) => x.OnBeginDrag(p), "OnBeginDrag");
             }
-            if (pointer.Dragging && pointer.Delta != Vector2.Zero && dragHandler is IDragHandler d)
+            // A handler destroyed or switched off during the drag (its screen replaced, say) hears no more of it.
+            if (pointer.Dragging && pointer.Delta != Vector2.Zero && dragHandler is IDragHandler d && dragHandler.IsActiveAndEnabled)
                 Raise(d, static (x, p) => x.OnDrag(p), "OnDrag");
         }
         if (!up) return;

@@ -12,5 +12,10 @@ public static class CommonComponentTypes
         .Register<BurstEffect>()
         .Register<GradientBackground>()
         .Register<CameraController>()
-        .Register<MatchResultPanel>();
+        .Register<MatchResultPanel>()
+        .Register<AudioToggleButton>()
+        .Register<TextAnimation>()
+        .Register<GameConfig>()
+        .Register<AdmobController>()
+        .Register<TolvikGamesSDK.RewardedVideoHelper>();
 }

@@ -51,6 +51,13 @@ public sealed class SoundService
         MusicStarted?.Invoke(request);
     }
 
+    /// <summary>Stops the music.</summary>
+    public void StopMusic()
+    {
+        Music = null;
+        Released?.Invoke();
+    }
+
     /// <summary>Stops the music and every sound still playing.</summary>
     public void ReleaseAll()
     {

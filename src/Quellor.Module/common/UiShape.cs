@@ -16,6 +16,9 @@ public enum UiShape
     /// <summary>A square on its corner (a gem).</summary>
     Diamond,
 
+    /// <summary>A five-pointed star, a point up.</summary>
+    Star,
+
     /// <summary>A heart (a life).</summary>
     Heart,
 

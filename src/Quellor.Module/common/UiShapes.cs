@@ -60,6 +60,14 @@ public static class UiShapes
                 var p = At(u, v);
                 return Color.White.WithAlpha(Painter.Inside((MathF.Abs(p.X) + MathF.Abs(p.Y) - 0.95f) * 0.7071f, px));
             },
+            UiShape.Star => (u, v) =>
+            {
+                var p = At(u, v);
+                // Radius from the centre runs from a tip (every 72°, one straight up) in to a notch between two.
+                float turn = (MathF.Atan2(p.X, p.Y) / (2 * MathF.PI) * 5 % 1 + 1) % 1;
+                float edge = 0.42f + 0.55f * MathF.Abs(1 - 2 * turn);
+                return Color.White.WithAlpha(Painter.Inside((p.Length() - edge) * 0.8f, px));
+            },
             UiShape.Heart => (u, v) =>
             {
                 var p = At(u, v);

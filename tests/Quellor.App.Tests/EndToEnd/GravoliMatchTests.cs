@@ -10,8 +10,11 @@ public sealed class GravoliMatchTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    private AppProcess.Result Play(params string[] lines) => AppProcess.Run(
-        ["--host", "stdio", "--headless", "--fast", "--autoplay", "--exit-on-close", "--data-dir", dataDir, "--quit-after", "600"],
+    private AppProcess.Result Play(params string[] lines) => Run(true, lines);
+
+    private AppProcess.Result Run(bool autoplay, string[] lines) => AppProcess.Run(
+        ["--host", "stdio", "--headless", "--fast", .. (autoplay ? ["--autoplay"] : Array.Empty<string>()), "--exit-on-close",
+            "--data-dir", dataDir, "--quit-after", "600"],
         lines, TimeSpan.FromSeconds(120));
 
     private static string Init() => StdioBridgeTests.Receive(new { triggerEvent = "init", message = "gravoliScenes" });
@@ -49,6 +52,16 @@ public sealed class GravoliMatchTests : IDisposable
         Assert.True(Number(end.Data) >= scores[^1], result.Stderr);
         Assert.Equal(("OnQuellorViewClose", ""), events[^1]);
         Assert.Contains("object spawner: level index 3", result.Stderr);
+    }
+
+    [Fact]
+    public void The_hosts_forced_end_in_the_menu_ends_the_match_with_zero()
+    {
+        var result = Run(false, [Init(), Gameplay("room-7"), StdioBridgeTests.Receive(new { triggerEvent = "FORCE_GAME_END" }, at: 3)]);
+        var events = Events(result);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal([("gameLoaded", ""), ("gameOver", "0"), ("OnQuellorViewClose", "")], events);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class MatchResultTests
 {
     private static int LiveOpponentAt(string room, double seconds)
     {
-        var opponent = new SimulatedOpponent(room, OpponentPace.Live);
+        var opponent = new SimulatedOpponent(room, OpponentPace.Live(DefaultPace.For("corvane")));
         opponent.Step(seconds, _ => { }, _ => { });
         return opponent.Score;
     }

@@ -43,7 +43,7 @@ public class MatchSetupTests
         static List<string> Play(string room)
         {
             var log = new List<string>();
-            var opponent = new SimulatedOpponent(room, OpponentPace.Live);
+            var opponent = new SimulatedOpponent(room, OpponentPace.Live(DefaultPace.For("corvane")));
             for (int s = 0; s <= 120; s++) opponent.Step(s, v => log.Add($"score {v}"), v => log.Add($"lives {v}"));
             return log;
         }
@@ -51,5 +51,18 @@ public class MatchSetupTests
         Assert.Equal(first, Play("room-1"));
         Assert.NotEqual(first, Play("room-2"));
         Assert.Contains(first, l => l.StartsWith("score"));
+    }
+
+    [Theory]
+    [InlineData("corvane")]
+    [InlineData("quadrel")]
+    [InlineData("gravoli")]
+    public void A_live_opponent_scores_on_its_games_own_scale_between_a_losing_and_a_winning_bot(string game)
+    {
+        // The block puzzle scores in thousands and the loop car in laps: a person there is not a knife thrower.
+        var pace = DefaultPace.For(game);
+        var opponent = new MatchSetup(GameCatalog.Find(game), MatchKind.Live, 60, "P", "room-3").ShellOpponent()!;
+        for (int s = 0; s <= 60; s++) opponent.Step(s, _ => { }, _ => { });
+        Assert.InRange(opponent.Score, pace.LosingTop * 0.2, pace.WinningTop);
     }
 }

@@ -33,8 +33,10 @@ public sealed class RecentScoresTests
     [InlineData("corvane", MatchKind.WinBot, 600)]
     [InlineData("quadrel", MatchKind.WinBot, 9_500)]
     [InlineData("quadrel", MatchKind.LoseBot, 3_000)]
-    public void Before_any_score_the_bounds_follow_the_games_own_scale(string game, MatchKind kind, int top) =>
-        Assert.Equal((10, top), (Scores.BoundsFor(game, kind, 60).Min, Scores.BoundsFor(game, kind, 60).Max));
+    [InlineData("mendrix", MatchKind.WinBot, 60)]
+    [InlineData("gravoli", MatchKind.LoseBot, 6, 3)]
+    public void Before_any_score_the_bounds_follow_the_games_own_scale(string game, MatchKind kind, int top, int bottom = 10) =>
+        Assert.Equal((bottom, top), (Scores.BoundsFor(game, kind, 60).Min, Scores.BoundsFor(game, kind, 60).Max));
 
     [Fact]
     public void Only_the_last_head_to_head_scores_of_each_game_are_kept()

@@ -33,8 +33,8 @@ public sealed class SimulateCommandTests : IDisposable
 
         // The fourth match, played again alone in a fresh process from what its row says, ends the same.
         var fourth = rows[4].Split(',');
-        var spec = new MatchSpec(0, "corvane", "win-bot", 5, fourth[4], long.Parse(fourth[5]), null, null);
-        var replay = AppProcess.Run([.. spec.ReplayArguments(), "--data-dir", Path.Combine(folder, "replay")], [], TimeSpan.FromSeconds(60));
+        var plan = new MatchPlan(0, "corvane", "win-bot", 5, fourth[4], long.Parse(fourth[5]), null, null);
+        var replay = AppProcess.Run([.. plan.ReplayArguments(), "--data-dir", Path.Combine(folder, "replay")], [], TimeSpan.FromSeconds(60));
         var alone = MatchSimulator.Read(Assert.Single(replay.Stdout))!;
         Assert.Equal((fourth[8], fourth[9], fourth[10]), (alone.PlayerScore.ToString(), alone.OpponentScore.ToString(), alone.Winner));
         // And its replay file, kept beside the CSV, reproduces it.

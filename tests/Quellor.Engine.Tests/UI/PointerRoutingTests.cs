@@ -107,6 +107,30 @@ public class PointerRoutingTests
         Assert.Equal(["down", "begin", "drag 35", "drag 20", "up", "end"], events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_whose_element_is_destroyed_or_switched_off_hears_nothing_more(bool destroyed)
+    {
+        var ui = new UiFixture();
+        var recorder = ui.Element("r", 0, 0, 600, 600);
+        recorder.AddComponent<Image>();
+        var events = recorder.AddComponent<Recorder>().Events;
+        var input = ui.Headless.Input;
+        input.Press(new Vector2(100, 100));
+        ui.Headless.Step();
+        input.MoveTo(new Vector2(140, 100));
+        ui.Headless.Step();
+        if (destroyed) recorder.Destroy();
+        else recorder.SetActive(false);
+        ui.Headless.Step();
+        input.MoveTo(new Vector2(160, 100));
+        ui.Headless.Step();
+        input.Release();
+        ui.Headless.Step();
+        Assert.Equal(["down", "begin", "drag 40"], events);
+    }
+
     [Fact]
     public void Dragging_a_slider_sets_its_value_from_the_pointer_and_notifies()
     {

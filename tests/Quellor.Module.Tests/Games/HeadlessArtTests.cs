@@ -82,6 +82,17 @@ public sealed class HeadlessArtTests
         AssertNothingMade(game.Runtime, clips);
     }
 
+    [Fact]
+    public void A_jump_match_paints_no_picture_and_synthesises_no_sound()
+    {
+        var clips = new ClipRecorder();
+        using var game = new Veltrim.JumpGame(room: "room-art");
+        AudioMixer.Of(game.Runtime).Output = clips;
+        game.Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
+        game.H.RunFor(12);
+        AssertNothingMade(game.Runtime, clips);
+    }
+
     private static ClipRecorder Record(Runtime runtime)
     {
         var recorder = new ClipRecorder();

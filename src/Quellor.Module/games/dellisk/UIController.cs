@@ -106,7 +106,8 @@ public sealed partial class UIController : Component
     {
         ShowProgress(1f - (float)platform.platformIndex / totalPlatformsCount);
         SetText(scoreText, DecimalText.Of(GameController.Score));
-        if (PvPController.instance is not { } match) return;
+        // Only the pvp display shows the player's score; a tournament's shows the time alone.
+        if (ZembraGameModeManager.GameType != gameType.pvp || PvPController.instance is not { } match) return;
         scoreLabel?.SetActive(false);
         match.pvpUI?.SetPlayerScore(GameController.Score);
     }

@@ -23,5 +23,20 @@ public static class GravoliComponentTypes
         .Register<UIReferenceManager>()
         .Register<ColorSystem>()
         .Register<AudioManager>()
-        .Register<GravoliAutoplayer>();
+        .Register<GravoliAutoplayer>()
+        .Register<ComboManager>()
+        .Register<PaintBlock>()
+        .Register<NearmissManager>()
+        .Register<StarUI>()
+        .Register<PowerupsPurchaseManager>()
+        .Register<FTUE>()
+        .Register<MainMenuManager>()
+        .Register<GiftBoxSystem>()
+        .Register<CarConfig>()
+        .Register<CarScroller>()
+        .Register<CarSelected>()
+        .Register<CarsPurchaseManager>()
+        .Register<CarsPlayable>()
+        .Register<MenuAutoplayer>()
+        .Register<SkyColours>();
 }

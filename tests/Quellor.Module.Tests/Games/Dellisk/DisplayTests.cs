@@ -33,6 +33,18 @@ public sealed class DisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_tournament_keeps_the_games_own_score_in_view_since_its_match_display_shows_only_the_time()
+    {
+        game.Module.Receive("""{"triggerEvent":"gameplay","gameType":"tournament","data":""}""");
+        game.Press();
+        game.Module.Headless.RunUntil(() => GameController.Score == 2);
+        game.RunFor(0.05);
+
+        Assert.True(game.ScoreText.Entity.ActiveSelf);
+        Assert.Equal(GameController.Score.ToString(), game.ScoreText.Content);
+    }
+
+    [Fact]
     public void Smash_sounds_rise_in_pitch_towards_the_bottom_and_a_release_over_an_obstacle_bounces()
     {
         game.Press();

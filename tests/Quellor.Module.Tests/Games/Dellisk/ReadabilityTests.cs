@@ -41,6 +41,7 @@ public sealed class ReadabilityTests : IDisposable
     [Theory]
     [InlineData("Canvas/TapToPlay/Caption", 4.5, "Canvas/TapToPlay")]
     [InlineData("Canvas/SettingsButton/Icon", 3.0, "Canvas/SettingsButton")]
+    [InlineData("Canvas/Score/Number", 4.5, "Canvas/Score")]
     [InlineData("Canvas/GameOver/Card/Title", 4.5, "Canvas/GameOver", "Canvas/GameOver/Card")]
     [InlineData("Canvas/GameOver/Card/Result", 4.5, "Canvas/GameOver", "Canvas/GameOver/Card")]
     [InlineData("Canvas/GameOver/Card/Hint", 4.5, "Canvas/GameOver", "Canvas/GameOver/Card")]

@@ -35,6 +35,7 @@ public sealed class CoinTests : IDisposable
     [Fact]
     public void A_coin_is_a_point_and_its_value_goes_to_the_wallet_when_the_level_is_complete()
     {
+        game.NoPaintBlocks();
         var wallet = CoinWallet.Of(game.Runtime);
         int start = wallet.Balance;
         Assert.Equal(500, start);

@@ -10,10 +10,14 @@ namespace Quellor.Module.Tests.Games.Gravoli;
 /// </summary>
 public sealed class LoopGameFixture : IDisposable
 {
-    public LoopGameFixture(string? roomId = "room-7", bool autoplay = false, bool viaLauncher = false)
+    /// <param name="tutorialSeen">The first play's tutorial was seen already, so laps count from the start.</param>
+    /// <param name="stayInMenu">Through the launcher: stay in the main menu instead of pressing play.</param>
+    public LoopGameFixture(string? roomId = "room-7", bool autoplay = false, bool viaLauncher = false, bool tutorialSeen = true,
+        bool stayInMenu = false)
     {
         Module = new ModuleFixture();
         if (autoplay) Runtime.AutoplayInput = new InjectedInput();
+        if (tutorialSeen) Runtime.Settings.SetInt(FTUE.SeenKey, 1);
         if (viaLauncher)
         {
             // The host's road: the packed package opened by "init", then the match description.
@@ -21,6 +25,8 @@ public sealed class LoopGameFixture : IDisposable
             Quellor.Packer.ContentPacker.Pack(content, Module.DataDir);
             Module.Receive("""{"triggerEvent":"init","message":"gravoliScenes"}""");
             if (roomId is not null) Module.Receive(GameplayMessage(roomId));
+            Module.Headless.Step(2);
+            if (!stayInMenu) MainMenuManager.Instance!.PlayButton();
         }
         else
         {
@@ -85,11 +91,13 @@ public sealed class LoopGameFixture : IDisposable
     }
 
     /// <summary>Plays level <paramref name="level"/> of the run, as completing the one before it would.</summary>
-    public void PlayLevel(int level)
+    public void PlayLevel(int level, bool keepTheShop = false)
     {
         ObjectSpawner.CurrentLevelIndex = level;
         UIReferenceManager.Instance!.RetryButton();
         Step(3);
+        if (!keepTheShop) Runtime.FindFirst<PowerupsPurchaseManager>()?.ClosePowerupsUI();
+        Step();
     }
 
     /// <summary>Takes the player's car off the track, so traffic tests run without a crash.</summary>
@@ -100,12 +108,19 @@ public sealed class LoopGameFixture : IDisposable
         Step();
     }
 
+    /// <summary>Takes the track's paint blocks away, so no combo multiplies what the wallet takes.</summary>
+    public void NoPaintBlocks()
+    {
+        foreach (var block in Runtime.FindAll<PaintBlock>()) block.Entity.SetActive(false);
+    }
+
     /// <summary>Stops the level's own spawning, so a test places exactly what it needs.</summary>
     public void QuietLevel()
     {
         Spawner.StopSpawning();
         foreach (var car in Traffic.ToList()) car.Entity.Destroy();
         foreach (var coin in Roster<Coin>.Of(Runtime).Members.ToList()) coin.Entity.Destroy();
+        NoPaintBlocks();
         Step();
     }
 

@@ -165,6 +165,27 @@ public sealed class EndTests : IDisposable
         Assert.Equal(["20"], game.Events("gameOver"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_match_the_game_over_screen_says_who_won_and_hides_replay_and_home_which_could_not_work_there(bool match)
+    {
+        if (match) game.Module.Receive(SupplyTests.Gameplay("room-5", 3));
+        game.Run(0.7);
+        game.Place(game.Deal("Line2H")[0]!, 0, 0);
+        game.Module.Call("scoreRecieve", "12");
+        if (!match) game.Play.OnTimeUp();
+        Assert.True(game.Module.Headless.RunUntil(() => StackManager.Instance!.FindWindow(StackManager.GameOverScreen) is not null, 60 * 5));
+        game.Step(2);
+
+        var card = StackManager.Instance!.FindWindow(StackManager.GameOverScreen)!.Transform.Find("Card")!;
+        bool Shown(string name) => card.Find(name)!.Entity.ActiveInHierarchy;
+        string Says(string name) => card.Find(name)!.Entity.GetComponent<Quellor.Engine.UI.Text>()!.Content;
+        Assert.Equal((match, match), (Shown("Verdict"), Shown("VerdictLine")));
+        Assert.Equal((!match, !match), (Shown("Replay"), Shown("Home")));
+        if (match) Assert.Equal(("YOU WIN", "You 20 · 12 Bo"), (Says("Verdict"), Says("VerdictLine")));
+    }
+
     [Fact]
     public void Outside_a_match_replay_from_the_pause_screen_starts_a_fresh_game_and_home_starts_one_too()
     {

@@ -24,15 +24,99 @@ public sealed class GravoliAutoplayer : Autoplayer
 
     private bool holding;
 
+    // This frame's traffic and coins, read once: the plans look at them hundreds of times a frame.
+    private readonly List<Mover> cars = new();
+    private readonly List<Mover> coins = new();
+
+    // Where each of them is at each step of the look, worked out once a frame for all the plans.
+    private Vector3[] carSteps = [], carFacings = [], coinSteps = [];
+    private int steps;
+
+    private struct Mover
+    {
+        public Vector3 Position, Forward, Centre, Road, Half;
+        public float Speed, RoadSpeed;
+        public bool Circles, Moves;
+    }
+
     protected override void Play(InjectedInput input)
     {
         var manager = GameManager.Instance;
         var car = manager?.PlayerCar;
-        bool wantHold = car is { canRotate: true, isControllable: true, RotatePoint: not null } && manager!.IsRunning && ChooseHold(car);
+        bool playing = car is { canRotate: true, isControllable: true, RotatePoint: not null } && manager!.IsRunning;
+        if (playing) Look();
+        bool wantHold = playing && ChooseHold(car!);
         if (wantHold == holding) return;
         holding = wantHold;
         if (holding) input.Press(TouchPoint);
         else input.Release();
+    }
+
+    private void Look()
+    {
+        cars.Clear();
+        var traffic = Roster<ObstacleController>.Of(Runtime).Members;
+        for (int i = 0; i < traffic.Count; i++)
+        {
+            var other = traffic[i];
+            if (other.exploded) continue;
+            var mover = new Mover
+            {
+                Position = other.Transform.Position,
+                Forward = Flat(other.Transform.Forward),
+                Half = other.GetComponent<BoxCollider>() is { } box ? box.Size / 2f : new Vector3(0.25f, 0, 0.45f),
+                Speed = other.speed,
+                RoadSpeed = other.speed,
+                Moves = !other.stop,
+            };
+            if (other.moveType == ObstacleController.MovingType.Straight)
+            {
+                mover.Moves &= other.ForwardDirection is not null;
+                if (other.ForwardDirection is { } road) mover.Road = road.Forward;
+            }
+            else
+            {
+                mover.Circles = true;
+                mover.Moves &= other.RotatePoint is not null;
+                if (other.RotatePoint is { } centre) mover.Centre = centre.Position;
+            }
+            cars.Add(mover);
+        }
+        coins.Clear();
+        var laid = Roster<Coin>.Of(Runtime).Members;
+        for (int i = 0; i < laid.Count; i++)
+        {
+            var coin = laid[i];
+            if (coin._stop) continue;
+            var mover = new Mover { Position = coin.Transform.Position, Speed = coin.speed, RoadSpeed = coin.speed / 7f, Moves = true };
+            if (coin.ForwardDirection is { } road) mover.Road = road.Forward;
+            else if (coin.RotatePoint is { } centre)
+            {
+                mover.Circles = true;
+                mover.Centre = centre.Position;
+            }
+            else mover.Moves = false;
+            coins.Add(mover);
+        }
+        steps = (int)(horizon / lookStep + 1e-3f);
+        Grow(ref carSteps, cars.Count);
+        Grow(ref carFacings, cars.Count);
+        Grow(ref coinSteps, coins.Count);
+        for (int m = 0; m < cars.Count; m++)
+            for (int k = 0; k < steps; k++)
+            {
+                carSteps[m * steps + k] = At(cars[m], (k + 1) * lookStep, out var forward);
+                carFacings[m * steps + k] = forward;
+            }
+        for (int m = 0; m < coins.Count; m++)
+            for (int k = 0; k < steps; k++)
+                coinSteps[m * steps + k] = At(coins[m], (k + 1) * lookStep, out _);
+    }
+
+    // Grown when more movers come than ever before, and kept.
+    private void Grow(ref Vector3[] table, int movers)
+    {
+        if (table.Length < movers * steps) table = new Vector3[Math.Max(movers, 8) * steps * 2];
     }
 
     // Plans: hold until a switch time then cruise, or cruise until it then hold; the best plan's start decides.
@@ -60,15 +144,16 @@ public sealed class GravoliAutoplayer : Autoplayer
         float sense = car.CarDirection * car.SpeedModifier;
         float cost = 0, degrees = 0, lockedSpeed = 0;
         var obstacle = ObjectSpawner.Instance?._SpawnedObstacle is { IsDestroying: false } laid ? laid.GetComponent<ObstaclePickup>() : null;
-        var coins = Roster<Coin>.Of(Runtime).Members;
-        for (float t = lookStep; t <= horizon; t += lookStep)
+        var obstacleAt = obstacle?.Transform.Position ?? default;
+        for (int k = 0; k < steps; k++)
         {
+            float t = (k + 1) * lookStep;
             bool held = t <= holdUntil || t > holdFrom;
             float speed = lockedSpeed > 0 ? lockedSpeed : held ? car.MaxSpeed : car.NormalSpeed;
             degrees += speed * sense * lookStep;
             if (held && lockedSpeed == 0) cost -= 0.1f;
             var at = centre + Turn(start, degrees);
-            if (obstacle is not null && Flat(obstacle.Transform.Position - at).LengthSquared() < 0.3f)
+            if (obstacle is not null && Flat(obstacleAt - at).LengthSquared() < 0.3f)
             {
                 switch (obstacle.Type)
                 {
@@ -78,23 +163,20 @@ public sealed class GravoliAutoplayer : Autoplayer
                 }
                 obstacle = null;
             }
-            if (MeetsTraffic(at, t)) return 1000f - t * 100f;
+            if (MeetsTraffic(at, k)) return 1000f - t * 100f;
             for (int i = 0; i < coins.Count; i++)
-                if (!coins[i]._stop && Flat(CoinAt(coins[i], t) - at).LengthSquared() < 0.25f) cost -= 3f;
+                if (Flat(coinSteps[i * steps + k] - at).LengthSquared() < 0.25f) cost -= 3f;
         }
         return cost;
     }
 
-    private bool MeetsTraffic(Vector3 at, float t)
+    private bool MeetsTraffic(Vector3 at, int step)
     {
-        var traffic = Roster<ObstacleController>.Of(Runtime).Members;
-        for (int i = 0; i < traffic.Count; i++)
+        for (int i = 0; i < cars.Count; i++)
         {
-            var other = traffic[i];
-            if (other.exploded) continue;
-            var half = other.GetComponent<BoxCollider>() is { } box ? box.Size / 2f : new Vector3(0.25f, 0, 0.45f);
-            var (position, forward) = Predict(other, t);
-            var offset = Flat(at - position);
+            var half = cars[i].Half;
+            var forward = carFacings[i * steps + step];
+            var offset = Flat(at - carSteps[i * steps + step]);
             var right = new Vector3(forward.Z, 0, -forward.X);
             if (MathF.Abs(Vector3.Dot(offset, right)) < half.X + margin && MathF.Abs(Vector3.Dot(offset, forward)) < half.Z + margin)
                 return true;
@@ -102,24 +184,15 @@ public sealed class GravoliAutoplayer : Autoplayer
         return false;
     }
 
-    private static (Vector3 Position, Vector3 Forward) Predict(ObstacleController car, float t)
+    /// <summary>Where a car or coin is <paramref name="t"/> seconds on, and which way it faces (a coin's road speed is a seventh).</summary>
+    private static Vector3 At(in Mover mover, float t, out Vector3 forward)
     {
-        var position = car.Transform.Position;
-        var forward = Flat(car.Transform.Forward);
-        if (car.stop) return (position, forward);
-        if (car.moveType == ObstacleController.MovingType.Straight)
-            return car.ForwardDirection is { } road ? (position + road.Forward * (car.speed * t), forward) : (position, forward);
-        if (car.RotatePoint is not { } centre) return (position, forward);
-        float degrees = car.speed * t;
-        return (centre.Position + Turn(position - centre.Position, degrees), Turn(forward, degrees));
-    }
-
-    private static Vector3 CoinAt(Coin coin, float t)
-    {
-        var position = coin.Transform.Position;
-        if (coin.ForwardDirection is { } road) return position + road.Forward * (coin.speed / 7f * t);
-        if (coin.RotatePoint is { } centre) return centre.Position + Turn(position - centre.Position, coin.speed * t);
-        return position;
+        forward = mover.Forward;
+        if (!mover.Moves) return mover.Position;
+        if (!mover.Circles) return mover.Position + mover.Road * (mover.RoadSpeed * t);
+        float degrees = mover.Speed * t;
+        forward = Turn(mover.Forward, degrees);
+        return mover.Centre + Turn(mover.Position - mover.Centre, degrees);
     }
 
     /// <summary>A turn about the downward axis, as the cars and coins turn round their centres.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Physics3D;
 using Quellor.Engine.Rendering;
+using Quellor.Module.Common;
 
 namespace Gravoli;
 
@@ -68,13 +69,14 @@ public sealed class Coin : Component, ITriggerHandler
         if (GameManager.Instance is not { IsRunning: true }) return;
         if (other.GetComponentInParent<CarController>() is { IsWrecked: true }) return;
         _stop = true;
+        int points = GameManager.Instance?.CoinPoints ?? COIN_SCORE;
         if (coinUI is not null)
         {
-            coinUI.Content = "+" + COIN_SCORE;
+            coinUI.Content = points == COIN_SCORE ? "+1" : "+" + DecimalText.Of(points);
             coinUI.Entity.SetActive(true);
             StartRoutine(MoveUp(coinUI));
         }
-        ScoreManager.Instance?.AddScore(COIN_SCORE);
+        ScoreManager.Instance?.AddScore(points);
         CoinManager.Instance?.AddCoins(CoinsGiftAmt);
         _Gems?.SetActive(false);
         CoinBlast?.Play();

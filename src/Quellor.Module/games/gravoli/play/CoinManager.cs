@@ -9,6 +9,9 @@ namespace Gravoli;
 /// </summary>
 public sealed class CoinManager : Component
 {
+    /// <summary>What a wallet that was never written holds.</summary>
+    public const int StartSum = 500;
+
     public static CoinManager? Instance { get; private set; }
 
     /// <summary>Set by combos: each coin's value counts this many times in the wallet.</summary>
@@ -22,7 +25,7 @@ public sealed class CoinManager : Component
     public EntityTemplate? GiftBoxTemplate;
 
     /// <summary>The wallet's sum when it was never written.</summary>
-    public int initialCoins = 500;
+    public int initialCoins = StartSum;
     public Entity? SpawnedCoin;
 
     static CoinManager() => ProcessState.Register(() => Instance = null);

@@ -138,5 +138,6 @@ public sealed partial class GameManager : Component
         if (StarPowerActivated || fill is null) return;
         float rate = PlayerCar is { IsHeld: true } ? StarPowerFillRate : -StarPowerDepletionRate;
         fill.FillAmount += rate / 100f * Time.DeltaTime;
+        if (fill.FillAmount >= 1f && IsRunning) EnableStarPower();
     }
 }

@@ -20,6 +20,7 @@ public sealed partial class GameManager
         EnableBombPower(false);
         AudioManager.Instance?.PlayAudio("LevelComplete");
         CoinManager.Instance?.SaveEarnedCoins();
+        GiftBoxSystem.Instance?.OnLevelComplete();
         ScoreManager.Instance?.BankIntoRun();
         ObjectSpawner.CurrentLevelIndex++;
         CallLater(nameof(LoadNextLevel), LevelCompleteSeconds);

@@ -62,6 +62,7 @@ public sealed partial class GameManager
             case PowerupType.Shield: EnableShieldPower(); break;
             case PowerupType.TimeFreeze: EnableTimeFreezePower(); break;
             case PowerupType.Bomb: EnableBombPower(true); break;
+            case PowerupType.StarPower: EnableStarPower(); break;
         }
         UIReferenceManager.Instance?.PowerupBtn?.SetActive(false);
         AudioManager.Instance?.PlayAudio("PowerPickup");
@@ -135,6 +136,31 @@ public sealed partial class GameManager
         if (UIReferenceManager.Instance?.EffectText is { } text && text.Content == name) text.Entity.SetActive(false);
     }
 
+    /// <summary>
+    /// Star power: for <see cref="StarPowerRoundCount"/> laps the car cannot crash (traffic it meets explodes), coins
+    /// count <see cref="StarPowerSpeedMult"/> times, and the star palette and trail show. A full star bar, the
+    /// near-miss fever or the bought power-up starts it.
+    /// </summary>
+    public void EnableStarPower()
+    {
+        if (StarPowerActivated) return;
+        StarPowerActivated = true;
+        RemainingRoundStarPower = StarPowerRoundCount;
+        if (UIReferenceManager.Instance?.StarPowerFillImg is { } fill) fill.FillAmount = 1;
+        if (PlayerCar is { } car)
+        {
+            car.Trail?.SetActive(false);
+            car.StarTrail?.SetActive(true);
+        }
+        ColorSystem.Instance?.ChangeColorPalette_StarPower();
+        feverModeText?.Entity.SetActive(true);
+        AudioManager.Instance?.PlayAudio("Fever");
+        ShowEffect("STAR POWER");
+    }
+
+    /// <summary>Points a coin is worth now.</summary>
+    public int CoinPoints => StarPowerActivated ? Coin.COIN_SCORE * StarPowerSpeedMult : Coin.COIN_SCORE;
+
     /// <summary>Star power, counted down one lap at a time while it is on.</summary>
     public void CheckStarPowerRounds()
     {
@@ -158,6 +184,8 @@ public sealed partial class GameManager
         }
         ColorSystem.Instance?.ResetColorPalette_StarPower();
         feverModeText?.Entity.SetActive(false);
+        HideEffect("STAR POWER");
+        PlayerCar?.GetComponent<NearmissManager>()?.ResetNearMiss();
     }
 
     private void Restart(string call, float seconds)

@@ -37,7 +37,11 @@ public sealed class LoopRun : Component
 
     protected override void OnDestroyed()
     {
-        if (Current == this) Current = null;
+        if (Current != this) return;
+        Current = null;
+        // Gone with the package: the next match's menu must not report this run's score.
+        ObjectSpawner.CurrentLevelIndex = 1;
+        ObjectSpawner.LastSavedScore = 0;
     }
 
     /// <summary>Sends the run's one "gameOver" with <paramref name="score"/>; false if it was sent already.</summary>

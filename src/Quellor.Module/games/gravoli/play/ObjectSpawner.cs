@@ -60,11 +60,13 @@ public sealed partial class ObjectSpawner : Component
         Instance = this;
         Log.Info("object spawner: level index " + CurrentLevelIndex);
         levelDraws = Runtime.Streams.Gameplay("levels");
-        trafficDraws = Runtime.Streams.Gameplay("traffic");
-        coinDraws = Runtime.Streams.Gameplay("coins");
-        obstacleDraws = Runtime.Streams.Gameplay("obstacles");
         if (!ReadLevels()) return;
         CurrentLevel = LevelNumbers.Played(CurrentLevelIndex, MaxLevel, levelDraws);
+        // Each level has its own streams, and every spawn tick takes the same number of draws whatever the player
+        // did, so both players of a room meet the same level however long the levels before it took them.
+        trafficDraws = LevelStream("traffic");
+        coinDraws = LevelStream("coins");
+        obstacleDraws = LevelStream("obstacles");
         if (CurrentLevel == 1 && UIReferenceManager.Instance?.FTUEText is { } ftue)
         {
             ftue.Entity.SetActive(true);
@@ -105,6 +107,10 @@ public sealed partial class ObjectSpawner : Component
             return false;
         }
     }
+
+    /// <summary>This level's stream for one purpose ("traffic-3", say).</summary>
+    public RandomStream LevelStream(string purpose) =>
+        Runtime.Streams.Gameplay(purpose + "-" + CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public void PrepareGame() => StartNewLevel();
 
@@ -170,8 +176,8 @@ public sealed partial class ObjectSpawner : Component
     {
         var ui = UIReferenceManager.Instance;
         if (ui is null || Level is null) return;
-        if (ui.CurrentLevelText is { } current) current.Content = CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (ui.NextLevelText is { } next) next.Content = (CurrentLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ui.CurrentLevelText is { } current) current.Content = Quellor.Module.Common.DecimalText.Of(CurrentLevel);
+        if (ui.NextLevelText is { } next) next.Content = Quellor.Module.Common.DecimalText.Of(CurrentLevel + 1);
         if (ui.LevelScoreSlider is { } slider)
         {
             slider.MaxValue = Level.ScoreToReachNextLevel;

@@ -16,12 +16,17 @@ public sealed partial class ObjectSpawner
 
     private RandomStream obstacleDraws = null!;
 
+    /// <summary>Each tick takes its two draws first, used or not (see the traffic's ticks).</summary>
     public void CanSpawnObstacles()
     {
         if (Level is not { hasObstacles: true } level) return;
-        var type = ObstacleChoice.Pick(level, obstacleDraws.Value);
+        float kindDraw = obstacleDraws.Value;
+        placeDraw = obstacleDraws.Value;
+        var type = ObstacleChoice.Pick(level, kindDraw);
         if (type != ObstacleType.None) SpawnObstacles(type);
     }
+
+    private float placeDraw;
 
     public void SpawnObstacles(ObstacleType type)
     {
@@ -34,7 +39,7 @@ public sealed partial class ObjectSpawner
             _ => null,
         };
         if (template is null || _ObstacleSpawnPoint is not { ChildCount: > 0 } places) return;
-        var place = places.GetChild(obstacleDraws.Range(0, places.ChildCount));
+        var place = places.GetChild(Pick(placeDraw, places.ChildCount));
         _SpawnedObstacle = Runtime.Instantiate(template, place);
         _SpawnedObstacle.Transform.LocalPosition = new Vector3(0, 1, 0);
         _SpawnedObstacle.Transform.LocalRotation = Quaternion.Identity;

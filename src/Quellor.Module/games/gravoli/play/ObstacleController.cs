@@ -54,12 +54,18 @@ public sealed partial class ObstacleController : Component
     /// <summary>Set once the car has exploded; it no longer moves, touches or comes back.</summary>
     public bool exploded;
 
+    /// <summary>A circling car made to go the other way round (drawn by the spawner).</summary>
+    public bool startTurnedAbout;
+
     private Rigidbody? body;
     private Collider? ownCollider;
     private TrailRenderer? trail;
     private RandomStream speedDraws = null!;
 
     protected override void OnCreated() => speedDraws = Runtime.Streams.Gameplay("traffic-speed");
+
+    /// <summary>The car's own speed draws, so its redraws never shift another car's.</summary>
+    public void UseSpeedDraws(RandomStream draws) => speedDraws = draws;
 
     protected override void OnEnabled() => Roster<ObstacleController>.Of(Runtime).Add(this);
 
@@ -73,7 +79,7 @@ public sealed partial class ObstacleController : Component
         CarScale = Transform.LocalScale;
         if (moveType == MovingType.Straight)
             CallRepeating(nameof(ResetOnStraightPath), 0f, carType == CarType.Fast ? FastRoadLoopSeconds : RoadLoopSeconds);
-        else if (Runtime.Streams.Gameplay("traffic-direction").Value > 0.5f) FlipCarDirection();
+        else if (startTurnedAbout) FlipCarDirection();
         Run();
     }
 

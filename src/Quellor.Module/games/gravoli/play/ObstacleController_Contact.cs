@@ -13,7 +13,7 @@ public sealed partial class ObstacleController : ITriggerHandler
     {
         if (exploded) return;
         var entity = other.Entity;
-        if (entity.CompareTag("NearMiss")) return;
+        if (entity.CompareTag("NearMiss")) return; // a near miss is counted when the car has passed: see the exit
         var manager = GameManager.Instance;
         if (entity.CompareTag("Shield"))
         {
@@ -28,6 +28,13 @@ public sealed partial class ObstacleController : ITriggerHandler
         if (car is null || car.IsWrecked) return;
         ExplodeCar(entity.Transform);
         if (!manager.StarPowerActivated) car.Die(Transform);
+    }
+
+    /// <summary>A car leaving the player's near-miss zone whole, with the player still driving, was a near miss.</summary>
+    public void OnTriggerExit(Collider other)
+    {
+        if (exploded || !other.Entity.CompareTag("NearMiss")) return;
+        other.GetComponentInParent<NearmissManager>()?.NearmissHappened();
     }
 
     /// <summary>The car stops, becomes a solid body thrown by its blast, and is gone 3 s later.</summary>

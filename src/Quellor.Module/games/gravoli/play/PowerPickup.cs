@@ -3,7 +3,7 @@ using Quellor.Engine.Physics3D;
 
 namespace Gravoli;
 
-/// <summary>A power-up on the track (shield, time freeze, bomb): the player's car takes it and it acts at once.</summary>
+/// <summary>A power-up on the track (shield, time freeze, bomb, star power): the player's car takes it and it acts at once.</summary>
 public sealed class PowerPickup : Component, ITriggerHandler
 {
     public PowerupType Type;
@@ -17,6 +17,7 @@ public sealed class PowerPickup : Component, ITriggerHandler
             case PowerupType.Shield: manager.EnableShieldPower(); break;
             case PowerupType.TimeFreeze: manager.EnableTimeFreezePower(); break;
             case PowerupType.Bomb: manager.EnableBombPower(true); break;
+            case PowerupType.StarPower: manager.EnableStarPower(); break;
         }
         AudioManager.Instance?.PlayAudio("PowerPickup");
         Entity.Destroy();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quellor.Engine.Core;
 using Quellor.Engine.Physics3D;
 using Quellor.Engine.Rendering;
@@ -23,6 +22,12 @@ public sealed class ScoreCounter : Component, ITriggerHandler
 
     private float countedAt;
     private Routine? flash;
+    private Timeline flashBody = null!;
+
+    protected override void OnCreated() => flashBody = new Timeline(Time, Flash, () =>
+    {
+        if (LaapComplete is not null) LaapComplete.Renderer.Color = Color.White;
+    });
 
     protected override void OnStart()
     {
@@ -50,22 +55,16 @@ public sealed class ScoreCounter : Component, ITriggerHandler
         LoopPassedCount++;
         ObjectSpawner.Instance?.CheckLevelCompletion(LoopPassedCount);
         manager.CheckStarPowerRounds();
-        if (LaapComplete is not null) flash = RestartRoutine(flash, Flash(LaapComplete.Renderer));
+        if (LaapComplete is not null) flash = RestartRoutine(flash, flashBody.Run(1f));
     }
 
     // Toward the lap colour over half a second, back toward white over another, then white.
-    private IEnumerator Flash(MeshRenderer marker)
+    private void Flash(float elapsed)
     {
-        for (float t = 0; t < 0.5f; t += Time.DeltaTime)
-        {
-            marker.Color = Color.Lerp(marker.Color, LapIndicatorColor, 2f * t);
-            yield return null;
-        }
-        for (float t = 0; t < 0.5f; t += Time.DeltaTime)
-        {
-            marker.Color = Color.Lerp(marker.Color, Color.White, 2f * t);
-            yield return null;
-        }
-        marker.Color = Color.White;
+        if (LaapComplete is null) return;
+        var marker = LaapComplete.Renderer;
+        marker.Color = elapsed < 0.5f
+            ? Color.Lerp(marker.Color, LapIndicatorColor, 2f * elapsed)
+            : Color.Lerp(marker.Color, Color.White, 2f * (elapsed - 0.5f));
     }
 }

@@ -10,6 +10,10 @@ namespace Gravoli;
 /// </summary>
 public sealed class AudioManager : Component
 {
+    /// <summary>Stored settings: sounds off (default 0), music on (default 1).</summary>
+    public const string SoundOffKey = "_isMute";
+    public const string MusicOnKey = "MusicPlaying";
+
     public static AudioManager? Instance { get; private set; }
 
     public List<AudioData> _AudioData = new();
@@ -31,9 +35,23 @@ public sealed class AudioManager : Component
         Runtime.Scenes.Keep(Entity);
         focusChanged = OnFocusChanged;
         Runtime.FocusChanged += focusChanged;
+        ApplySettings();
     }
 
     protected override void OnStart() => PlayBGMusic();
+
+    /// <summary>Takes the stored sound and music settings: the mixer's channels follow, and the music stops or starts.</summary>
+    public void ApplySettings()
+    {
+        var mixer = AudioMixer.Of(Runtime);
+        _isMute = Runtime.Settings.GetInt(SoundOffKey) != 0;
+        bool musicWasMuted = _isMusicMute;
+        _isMusicMute = Runtime.Settings.GetInt(MusicOnKey, 1) == 0;
+        mixer.SoundMuted = _isMute;
+        mixer.MusicMuted = _isMusicMute;
+        if (_isMusicMute) SoundService.Of(Runtime).StopMusic();
+        else if (musicWasMuted) PlayBGMusic();
+    }
 
     protected override void OnDestroyed()
     {

@@ -12,6 +12,9 @@ public sealed class UIReferenceManager : Component
 
     public Entity? HUDContainer;
     public Text? CoinsText;
+    public CanvasGroup? ComboContainer;
+    public Text? ComboCountText;
+    public Image? ComboFillImage;
     public Slider? LevelScoreSlider;
     public Text? CurrentLevelText;
     public Text? NextLevelText;
@@ -59,6 +62,12 @@ public sealed class UIReferenceManager : Component
     protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The combo takes the colour of the paint block that raised it.</summary>
+    public void TintCombo(Quellor.Engine.Rendering.Color colour)
+    {
+        if (ComboFillImage is not null) ComboFillImage.Color = colour;
     }
 
     public void MainMenuButton() => LoadScene(GameManager.Instance?.MainMenuSceneName);

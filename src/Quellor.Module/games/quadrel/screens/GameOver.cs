@@ -1,18 +1,22 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
+using Zembra;
 
 namespace Quadrel;
 
 /// <summary>
-/// The "GameOver" screen: the score, the mode's best and the coins won. The best score and the coins are stored
-/// when it is filled, before the result goes to the host (which unloads the game). Its buttons wait while that
-/// result is on its way.
+/// The "GameOver" screen: the score, the mode's best and the coins won, and in a pvp match the result against the
+/// opponent. The best score and the coins are stored when it is filled, before the result goes to the host (which
+/// unloads the game). Its buttons wait while that result is on its way; in a match, where the result closes the
+/// game, they are hidden.
 /// </summary>
 public sealed class GameOver : Component
 {
     public Text? txtScore;
     public Text? txtBestScore;
     public Text? txtCoinReward;
+    public MatchResultPanel? matchResult;
 
     public static string BestScoreKey(GameMode mode) => "BestScore_" + mode;
 
@@ -32,6 +36,7 @@ public sealed class GameOver : Component
         if (txtScore is not null) txtScore.Content = ScoreManager.Format(score);
         if (txtBestScore is not null) txtBestScore.Content = ScoreManager.Format(best);
         if (txtCoinReward is not null) txtCoinReward.Content = "+" + ScoreManager.Format(coinReward);
+        matchResult?.Show(() => PvPController.instance?.Standing(score), ZembraGameModeManager.GameType != gameType.none);
     }
 
     public void OnHomeButtonPressed()

@@ -7,7 +7,7 @@ namespace Quellor.App.Simulation;
 /// the run seed the cosmetic draws and the autoplayer's; together with the rest they replay it exactly
 /// (<see cref="ReplayArguments"/>).
 /// </summary>
-public sealed record MatchSpec(
+public sealed record MatchPlan(
     int Index,
     string Game,
     string Mode,

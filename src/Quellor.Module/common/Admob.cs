@@ -1,0 +1,5 @@
+/// <summary>Advertisement unit identifiers.</summary>
+public sealed class Admob
+{
+    public string androidInterstitial = "", iosInterstitial = "", androidBanner = "", iosBanner = "", androidRewarded = "", iosRewarded = "";
+}
