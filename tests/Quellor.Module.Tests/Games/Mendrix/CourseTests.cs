@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Mendrix;
+using Quellor.Engine.Calls;
 using Quellor.Engine.Core;
 
 namespace Quellor.Module.Tests.Games.Mendrix;
@@ -149,10 +150,29 @@ public sealed class CourseTests
     }
 
     [Fact]
-    public void A_match_that_begins_once_the_run_is_on_leaves_the_course_in_play_alone()
+    public void A_match_that_begins_just_after_play_while_the_ball_is_short_of_the_course_lays_the_rooms_course_out_ahead()
+    {
+        string fromTheStart;
+        using (var game = new RollingGameFixture("room-42")) fromTheStart = Signature(game);
+        using var early = new RollingGameFixture(roomId: null);
+        early.Play();
+        early.Run(0.8);
+
+        early.Module.Receive(RollingGameFixture.Gameplay("room-42"));
+        early.Module.Headless.Step();
+
+        Assert.Equal(fromTheStart, Signature(early));
+        Assert.True(ObstacleSpawner.instance!.Course[0].Transform.Position.Z - early.Ball!.Transform.Position.Z > ObstacleSpawner.ClearAhead);
+        Assert.True(UIManager.GameRunning);
+    }
+
+    [Fact]
+    public void A_match_that_begins_once_the_ball_is_into_the_course_leaves_the_course_in_play_alone()
     {
         using var game = new RollingGameFixture(roomId: null);
         game.Play();
+        float nearFirstSlot = game.Spawner.Course[0].Transform.Position.Z - ObstacleSpawner.ClearAhead;
+        game.Module.Headless.RunUntil(() => game.Ball!.Transform.Position.Z >= nearFirstSlot, 600);
         string course = Signature(game);
 
         game.Module.Receive(RollingGameFixture.Gameplay("room-42"));
@@ -160,5 +180,19 @@ public sealed class CourseTests
 
         Assert.Equal(course, Signature(game));
         Assert.Contains(game.Module.Log, line => line.Contains("the course in play stays"));
+    }
+
+    [Fact]
+    public void A_second_init_with_its_match_in_the_same_frame_meets_that_rooms_course_whatever_the_scene_it_replaces_was_showing()
+    {
+        string fresh;
+        using (var game = new RollingGameFixture("room-43")) fresh = Signature(game);
+        using var again = new RollingGameFixture("room-42");
+
+        again.Runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"init","message":"mendrixScenes"}""");
+        again.Runtime.Post(MessageReceiver.EntityName, "Receive", RollingGameFixture.Gameplay("room-43"));
+        again.Module.Headless.Step(3);
+
+        Assert.Equal(fresh, Signature(again));
     }
 }

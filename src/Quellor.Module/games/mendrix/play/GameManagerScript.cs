@@ -81,16 +81,25 @@ public sealed class GameManagerScript : Component
         colourNumber = random.Range(1, ColourScheme.GroundColours + 1);
     }
 
-    // The free-play course and colours on the start screen came from free-play seeds; the room's are drawn now.
+    // The course and colours laid out before the match began came from free-play seeds; the room's are drawn now.
+    // A player may press Play before the host's match description arrives: while the ball is still short of the
+    // course, it is laid out again ahead of it, so both players of the room still meet the same one.
     private void OnMatchBegan()
     {
-        if (UIManager.instance is { GameStarted: true })
+        // A scene on its way out (a second "init" with its match in the same frame) draws nothing: the draws are
+        // the new scene's.
+        if (Runtime.Scenes.HasPendingLoads) return;
+        if (UIManager.instance is { GameStarted: true } && !CourseStillAhead())
         {
-            Log.Info("the match began after the run had started; the course in play stays as it is");
+            Log.Info("the match began once the ball was into the course; the course in play stays as it is");
             return;
         }
         DrawScheme();
         ground?.Apply();
         ObstacleSpawner.instance?.LayOutAgain();
     }
+
+    private static bool CourseStillAhead() =>
+        UIManager.instance is { isGameOver: false } && BallMovement.instance is { } ball
+        && ObstacleSpawner.instance is { } spawner && spawner.IsWellAhead(ball.Transform.Position.Z);
 }

@@ -18,6 +18,12 @@ public sealed class ObstacleSpawner : Component
     public const int MediumNeeded = 10;
     public const int HardNeeded = 11;
 
+    /// <summary>
+    /// How far short of the first slot the ball must still be for the first course to be laid out again under
+    /// it, units: the first level's pieces reach less than 3 units before their slot.
+    /// </summary>
+    public const float ClearAhead = 4f;
+
     public static ObstacleSpawner? instance;
 
     public EntityTemplate[] easyObstacles = [];
@@ -71,6 +77,12 @@ public sealed class ObstacleSpawner : Component
         dist = firstDist;
         LayOut();
     }
+
+    /// <summary>
+    /// Whether the course ahead can be laid out again without moving a piece onto a ball at <paramref name="z"/>:
+    /// it is the run's first course and the ball is still well short of its first slot.
+    /// </summary>
+    public bool IsWellAhead(float z) => passed.Count == 0 && z < Transform.Position.Z + firstDist - ClearAhead;
 
     /// <summary>After a win: the next level's course, from the finish line on.</summary>
     public void NextLevel()
