@@ -72,16 +72,25 @@ public sealed class GiftBoxSystem : Component
     {
         CheckGiftAvailability();
         if (_levelsLeftToUnlockGift > 0) return;
+        CancelCalls(nameof(EnableFreeGift));
+        CallLater(nameof(EnableFreeGift), OpenDelaySeconds);
+    }
+
+    /// <summary>
+    /// Opens the due gift, counted as given only now: a player who left the menu before it opened (play pressed at
+    /// once) meets it at the next visit, never over play.
+    /// </summary>
+    public void EnableFreeGift()
+    {
+        if (MainMenuManager.Instance is null) return;
+        CheckGiftAvailability();
+        if (_levelsLeftToUnlockGift > 0) return;
         ClaimedGifts++;
         Runtime.Settings.SetInt(ClaimedKey, ClaimedGifts);
         _currentGiftLevel = 0;
         Runtime.Settings.SetInt(LevelKey, 0);
         CheckGiftAvailability();
-        CallLater(nameof(EnableFreeGift), OpenDelaySeconds);
-    }
-
-    public void EnableFreeGift()
-    {
+        MainMenuManager.Instance.SetGiftProgress();
         GifboxCanvas?.SetActive(true);
         FreeGiftbox?.SetActive(true);
         Reward_Coin?.SetActive(false);

@@ -80,12 +80,18 @@ public sealed class MainMenuManager : Component
         onMainScreen = !SettingsCanvas.ActiveSelf;
     }
 
-    /// <summary>The gift slider: levels completed toward the next free gift, and its share in whole per cent.</summary>
+    /// <summary>Opens a gift that is due (a moment later), and shows the progress to the next.</summary>
     public void SetGiftUI()
+    {
+        GiftBoxSystem.Instance?.CheckFreeGiftbox();
+        SetGiftProgress();
+    }
+
+    /// <summary>The gift slider: levels completed toward the next free gift, and its share in whole per cent.</summary>
+    public void SetGiftProgress()
     {
         var gifts = GiftBoxSystem.Instance;
         if (gifts is null) return;
-        gifts.CheckFreeGiftbox();
         if (GiftboxSlider is not null)
         {
             GiftboxSlider.MaxValue = gifts._levelsNeededToUnlock;
