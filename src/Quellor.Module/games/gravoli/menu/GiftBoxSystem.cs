@@ -99,6 +99,9 @@ public sealed class GiftBoxSystem : Component
 
     public bool IsWaitingToOpen => FreeGiftbox is { ActiveSelf: true } && GifboxCanvas is { ActiveSelf: true };
 
+    /// <summary>The gift is open on its sum, waiting for claim or no thanks.</summary>
+    public bool IsShowingReward => Reward_Coin is { ActiveSelf: true } && GifboxCanvas is { ActiveSelf: true };
+
     protected override void OnUpdate()
     {
         if (!IsWaitingToOpen || !Runtime.Input.PointerDown) return;
