@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Mendrix;
+using Quellor.Engine.Calls;
 using Quellor.Engine.Core;
 
 namespace Quellor.Module.Tests.Games.Mendrix;
@@ -179,5 +180,19 @@ public sealed class CourseTests
 
         Assert.Equal(course, Signature(game));
         Assert.Contains(game.Module.Log, line => line.Contains("the course in play stays"));
+    }
+
+    [Fact]
+    public void A_second_init_with_its_match_in_the_same_frame_meets_that_rooms_course_whatever_the_scene_it_replaces_was_showing()
+    {
+        string fresh;
+        using (var game = new RollingGameFixture("room-43")) fresh = Signature(game);
+        using var again = new RollingGameFixture("room-42");
+
+        again.Runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"init","message":"mendrixScenes"}""");
+        again.Runtime.Post(MessageReceiver.EntityName, "Receive", RollingGameFixture.Gameplay("room-43"));
+        again.Module.Headless.Step(3);
+
+        Assert.Equal(fresh, Signature(again));
     }
 }
