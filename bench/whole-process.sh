@@ -50,9 +50,11 @@ for game in $(ls content); do
   {
     jq -cn --arg g "${game}Scenes" '{call:"Receive",arg:({triggerEvent:"init",message:$g}|tojson)}'
     jq -cn --arg d "$description" '{call:"Receive",arg:({triggerEvent:"gameplay",gameType:"pvp",data:$d}|tojson),at:0.5}'
+    # Games without a countdown of their own end when the host says the time is up (those with one have closed by then).
+    jq -cn --argjson s "$seconds" '{call:"Receive",arg:({triggerEvent:"FORCE_GAME_END"}|tojson),at:($s + 10)}'
   } > "$work/$game.jsonl"
   args+=(-n "$game: ${seconds} s match over stdio" \
-    "sh -c '$app --host stdio --headless --fast --autoplay --exit-on-close --data-dir $data < $work/$game.jsonl > /dev/null 2>&1'")
+    "sh -c '$app --host stdio --headless --fast --autoplay --exit-on-close --quit-after $((seconds + 30)) --data-dir $data < $work/$game.jsonl > /dev/null 2>&1'")
 done
 if [ -n "${DISPLAY:-}" ]; then
   for game in corvane dellisk; do

@@ -7,9 +7,10 @@ namespace Quellor.Module.Tests;
 /// <summary>The module in a headless runtime with a recording host, its first scene up.</summary>
 public sealed class ModuleFixture : IDisposable
 {
-    public ModuleFixture(bool attachHost = true)
+    /// <param name="wallClockStart">The local date the virtual clock starts at (a later launch, say).</param>
+    public ModuleFixture(bool attachHost = true, DateTime? wallClockStart = null)
     {
-        Headless = HeadlessRuntime.Create();
+        Headless = HeadlessRuntime.Create(wallClockStart: wallClockStart);
         DataDir = Directory.CreateTempSubdirectory("quellor-module-test-").FullName;
         Headless.Runtime.DataFolder = DataFolder.Resolve(DataDir);
         QuellorModule.Install(Headless.Runtime, attachHost ? Host : null);

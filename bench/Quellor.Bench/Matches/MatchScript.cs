@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Quellor.Bench.Matches;
 
 /// <summary>
-/// What a host sends for one pvp match against the module's bot: "init" with the game's package, then "gameplay"
-/// at <see cref="GameplayAt"/> seconds of module time with the match description.
+/// What a host sends for one pvp match against the module's bot: "init" with the game's package, "gameplay" at
+/// <see cref="GameplayAt"/> seconds of module time with the match description, and "FORCE_GAME_END" 10 s after the
+/// match's length, which ends the games that have no countdown of their own (the others have closed by then).
 /// </summary>
 public static class MatchScript
 {
@@ -32,5 +33,6 @@ public static class MatchScript
     [
         JsonSerializer.Serialize(new { call = "Receive", arg = Init(game) }),
         JsonSerializer.Serialize(new { call = "Receive", arg = Gameplay(seconds), at = GameplayAt }),
+        JsonSerializer.Serialize(new { call = "Receive", arg = JsonSerializer.Serialize(new { triggerEvent = "FORCE_GAME_END" }), at = GameplayAt + seconds + 10 }),
     ];
 }

@@ -21,6 +21,7 @@ public sealed class MessageReceiver : Component
     public static string? contestId = "Tamsel_Game";
 
     private static StartGameWithData? startGameMode;
+    private static Action? endGame;
 
     /// <summary>
     /// Raised for each "gameplay". One that came while nothing listened (the game's scene not built yet) is held
@@ -35,7 +36,21 @@ public sealed class MessageReceiver : Component
         }
         remove => startGameMode -= value;
     }
-    public static event Action? EndGame;
+
+    /// <summary>
+    /// Raised for each "FORCE_GAME_END". One that came while the game's scene was still coming up is held and
+    /// delivered once the game listens.
+    /// </summary>
+    public static event Action? EndGame
+    {
+        add
+        {
+            endGame += value;
+            instance?.DeliverHeldSoon();
+        }
+        remove => endGame -= value;
+    }
+
     public static event OpponentLifes? onLifeUpdate;
     public static event Action<int>? OnUpdateOpponentScore;
 
@@ -45,6 +60,7 @@ public sealed class MessageReceiver : Component
 
     private int score;
     private HeldGameplay? held;
+    private bool heldEnd;
 
     /// <summary>A "gameplay" message waiting for the loaded game's match layer.</summary>
     private sealed record HeldGameplay(gameType Type, PlayerInfo Info);
@@ -54,7 +70,7 @@ public sealed class MessageReceiver : Component
         instance = null;
         contestId = "Tamsel_Game";
         startGameMode = null;
-        EndGame = null;
+        endGame = null;
         onLifeUpdate = null;
         OnUpdateOpponentScore = null;
     });
@@ -136,7 +152,7 @@ public sealed class MessageReceiver : Component
             case "init": initQuellor(info.message); break;
             case "back": OnReactBackButton(); break;
             case "gameplay": OnGameplay(gType, info); break;
-            case "FORCE_GAME_END": EndGame?.Invoke(); break;
+            case "FORCE_GAME_END": OnForceGameEnd(); break;
         }
     }
 
@@ -162,26 +178,49 @@ public sealed class MessageReceiver : Component
 
     private void DeliverGameplay(gameType gType, PlayerInfo info) => startGameMode?.Invoke(gType, info.data);
 
+    // Like a "gameplay", a forced end that arrives while the game's scene is still coming up waits for it: lost,
+    // it would leave a game without a countdown of its own running on after the host's match has ended.
+    private void OnForceGameEnd()
+    {
+        bool gameUp = endGame is not null && !Runtime.Scenes.HasPendingLoads;
+        if (gameUp || GameLauncher.instance?.downloadedAssetBundle is null)
+        {
+            endGame?.Invoke();
+            return;
+        }
+        heldEnd = true;
+        Log.Info("quellor FORCE_GAME_END held until the loaded game listens");
+    }
+
     private void DeliverHeldAfterLoad(Quellor.Engine.Scenes.Scene scene, Quellor.Engine.Scenes.LoadMode mode) => DeliverHeldSoon();
 
     // After the current step, so that every component of a scene being built has been created before its match
     // layer reads the description.
     private void DeliverHeldSoon()
     {
-        if (held is not null) Runtime.MainThread.Post(DeliverHeld);
+        if (held is not null || heldEnd) Runtime.MainThread.Post(DeliverHeld);
     }
 
     private void DeliverHeld()
     {
-        if (held is not { } gameplay || startGameMode is null || Runtime.Scenes.HasPendingLoads) return;
-        held = null;
-        Log.Info("quellor held gameplay delivered to the match layer");
-        DeliverGameplay(gameplay.Type, gameplay.Info);
+        if (Runtime.Scenes.HasPendingLoads) return;
+        if (held is { } gameplay && startGameMode is not null)
+        {
+            held = null;
+            Log.Info("quellor held gameplay delivered to the match layer");
+            DeliverGameplay(gameplay.Type, gameplay.Info);
+        }
+        if (!heldEnd || endGame is null) return;
+        heldEnd = false;
+        Log.Info("quellor held FORCE_GAME_END delivered to the game");
+        endGame.Invoke();
     }
 
-    /// <summary>Forgets a held "gameplay": it belonged to the package that is unloading.</summary>
+    /// <summary>Forgets a held "gameplay" and a held forced end: they belonged to the package that is unloading.</summary>
     public void DropHeldGameplay()
     {
+        if (heldEnd) Log.Info("quellor held FORCE_GAME_END dropped: its package was unloaded");
+        heldEnd = false;
         if (held is null) return;
         held = null;
         Log.Info("quellor held gameplay dropped: its package was unloaded");

@@ -18,4 +18,10 @@ public enum UiShape
 
     /// <summary>A five-pointed star, a point up.</summary>
     Star,
+
+    /// <summary>A heart (a life).</summary>
+    Heart,
+
+    /// <summary>A wrapped box with its ribbon and bow (a gift).</summary>
+    Gift,
 }

@@ -68,6 +68,25 @@ public static class UiShapes
                 float edge = 0.42f + 0.55f * MathF.Abs(1 - 2 * turn);
                 return Color.White.WithAlpha(Painter.Inside((p.Length() - edge) * 0.8f, px));
             },
+            UiShape.Heart => (u, v) =>
+            {
+                var p = At(u, v);
+                // Two discs over a square on its corner.
+                float lobes = MathF.Min(Vector2.Distance(p, new(-0.42f, 0.28f)), Vector2.Distance(p, new(0.42f, 0.28f))) - 0.5f;
+                float point = (MathF.Abs(p.X) + MathF.Abs(p.Y + 0.12f) - 0.8f) * 0.7071f;
+                return Color.White.WithAlpha(Painter.Inside(MathF.Min(lobes, MathF.Max(point, p.Y - 0.3f)), px));
+            },
+            UiShape.Gift => (u, v) =>
+            {
+                var p = At(u, v);
+                float box = Painter.RoundedBox(p.X, p.Y + 0.2f, 0.8f, 0.62f, 0.06f);
+                float ribbon = MathF.Min(MathF.Abs(p.X) - 0.1f, MathF.Abs(p.Y + 0.02f) - 0.08f);
+                float bow = MathF.Min(Vector2.Distance(p, new(-0.22f, 0.6f)), Vector2.Distance(p, new(0.22f, 0.6f))) - 0.22f;
+                float shape = MathF.Min(MathF.Max(box, -ribbon), bow);
+                float band = MathF.Max(box, ribbon);
+                // The ribbon is painted half see-through, so one tint reads as box and ribbon.
+                return Color.White.WithAlpha(MathF.Max(Painter.Inside(shape, px), Painter.Inside(band, px) * 0.55f));
+            },
             _ => (_, _) => Color.Clear,
         };
     }

@@ -33,6 +33,19 @@ public static class MatchDescriptionReader
         }
     }
 
+    /// <summary>
+    /// A pvp match description. The player's keys and the match keys are required; the opponent's are read as
+    /// <see cref="ReadOpponent"/> says.
+    /// </summary>
+    /// <exception cref="JsonFormatException">The description lacks a required key.</exception>
+    public static PvpData ReadPvp(JsonValue root, Log log) => new()
+    {
+        player = ReadPlayer(root),
+        opponent = ReadOpponent(root.GetObject("opponent"), log),
+        gamePlayDuration = root.GetSingle("gamePlayDuration"),
+        roomId = root.GetString("roomId"),
+    };
+
     /// <summary>The local player: its three text keys are required.</summary>
     /// <exception cref="JsonFormatException">"player" or one of its keys is missing or not text.</exception>
     public static PlayerData ReadPlayer(JsonValue root)

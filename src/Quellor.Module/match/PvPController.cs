@@ -53,20 +53,11 @@ public sealed class PvPController : Component
             opponent.userProfileImage);
     }
 
-    /// <summary>
-    /// Reads a match description. The player's keys and the match keys are required; the opponent's are read as
-    /// <see cref="MatchDescriptionReader.ReadOpponent"/> says.
-    /// </summary>
+    /// <summary>Reads a match description as <see cref="MatchDescriptionReader.ReadPvp"/> does.</summary>
     /// <exception cref="JsonFormatException">The text is not an object, or lacks a required key.</exception>
     public PvpData ParseAndMakeJsonObject(string? json) => Read(JsonValue.ParseObject(json));
 
-    private PvpData Read(JsonValue root) => new()
-    {
-        player = MatchDescriptionReader.ReadPlayer(root),
-        opponent = MatchDescriptionReader.ReadOpponent(root.GetObject("opponent"), Log),
-        gamePlayDuration = root.GetSingle("gamePlayDuration"),
-        roomId = root.GetString("roomId"),
-    };
+    private PvpData Read(JsonValue root) => MatchDescriptionReader.ReadPvp(root, Log);
 
     protected override void OnCreated()
     {

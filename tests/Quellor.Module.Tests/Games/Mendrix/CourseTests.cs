@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Mendrix;
+using Quellor.Engine.Calls;
 using Quellor.Engine.Core;
 
 namespace Quellor.Module.Tests.Games.Mendrix;
@@ -130,6 +131,33 @@ public sealed class CourseTests
         Assert.Contains("ring", first + other);
     }
 
+    /// <summary>The pose of every moving obstacle on the course, as text.</summary>
+    private static string Poses(RollingGameFixture game) => string.Join(" ", game.Spawner.Course.SelectMany(piece =>
+        piece.GetComponentsInChildren<Component>().Where(c => c is IMovingObstacle)
+            .Select(c => $"{c.Transform.Rotation.X:F4},{c.Transform.Rotation.Y:F4},{c.Transform.Rotation.Z:F4},{c.Transform.Position.X:F4}")));
+
+    [Fact]
+    public void Players_who_wait_differently_on_the_start_screen_meet_the_moving_obstacles_at_the_same_phase()
+    {
+        string prompt, slow;
+        using (var game = new RollingGameFixture("room-42"))
+        {
+            game.Play();
+            game.Run(3);
+            prompt = Poses(game);
+        }
+        using (var game = new RollingGameFixture("room-42"))
+        {
+            game.Run(2.5);
+            game.Play();
+            game.Run(3);
+            slow = Poses(game);
+        }
+
+        Assert.NotEqual("", prompt);
+        Assert.Equal(prompt, slow);
+    }
+
     [Fact]
     public void A_match_that_begins_on_the_start_screen_lays_the_rooms_course_out_again()
     {
@@ -179,5 +207,19 @@ public sealed class CourseTests
 
         Assert.Equal(course, Signature(game));
         Assert.Contains(game.Module.Log, line => line.Contains("the course in play stays"));
+    }
+
+    [Fact]
+    public void A_second_init_with_its_match_in_the_same_frame_meets_that_rooms_course_whatever_the_scene_it_replaces_was_showing()
+    {
+        string fresh;
+        using (var game = new RollingGameFixture("room-43")) fresh = Signature(game);
+        using var again = new RollingGameFixture("room-42");
+
+        again.Runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"init","message":"mendrixScenes"}""");
+        again.Runtime.Post(MessageReceiver.EntityName, "Receive", RollingGameFixture.Gameplay("room-43"));
+        again.Module.Headless.Step(3);
+
+        Assert.Equal(fresh, Signature(again));
     }
 }

@@ -10,21 +10,22 @@ namespace Quellor.Module.Tests.Games.Mendrix;
 
 /// <summary>
 /// The module with the rolling-ball game's real package (packed from the content folder) opened through "init",
-/// and, unless told otherwise, a pvp "gameplay" for <see cref="RoomId"/> in the same frame, as the shell sends them.
+/// and, unless told otherwise, a pvp "gameplay" for <see cref="RoomId"/> (or the <paramref name="gameplay"/> message
+/// given) in the same frame, as the shell sends them.
 /// The start screen is up; <see cref="Play"/> presses Play.
 /// </summary>
 public sealed class RollingGameFixture : IDisposable
 {
     public const string RoomId = "room-fixture";
 
-    public RollingGameFixture(string? roomId = RoomId, bool autoplay = false, string? scene = null, Action<ISettingsStore>? stored = null)
+    public RollingGameFixture(string? roomId = RoomId, bool autoplay = false, string? scene = null, Action<ISettingsStore>? stored = null, string? gameplay = null)
     {
         Module = new ModuleFixture();
         Quellor.Packer.ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), Module.DataDir);
         stored?.Invoke(Runtime.Settings);
         if (autoplay) Runtime.AutoplayInput = new InjectedInput();
         Runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"init","message":"mendrixScenes"}""");
-        if (roomId is not null) Runtime.Post(MessageReceiver.EntityName, "Receive", Gameplay(roomId));
+        if ((gameplay ?? (roomId is null ? null : Gameplay(roomId))) is { } message) Runtime.Post(MessageReceiver.EntityName, "Receive", message);
         Module.Headless.Step();
         if (scene is not null) Runtime.Scenes.Load(scene);
         Module.Headless.Step(2);

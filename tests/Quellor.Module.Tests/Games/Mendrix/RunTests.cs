@@ -1,4 +1,5 @@
 using Mendrix;
+using Quellor.Engine.Calls;
 
 namespace Quellor.Module.Tests.Games.Mendrix;
 
@@ -82,6 +83,20 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
+    public void A_game_over_just_after_a_finish_takes_the_win_panel_away()
+    {
+        game.Play();
+        Ui.Won();
+        game.Run(0.5);
+        Ui.GameOverUI();
+        game.Module.Headless.Step();
+
+        Assert.False(Ui.winPanel!.ActiveSelf);
+        Assert.False(Ui.winText!.ActiveSelf);
+        Assert.True(Ui.gameOverPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_hosts_forced_end_sends_the_runs_gems_at_once_and_only_once()
     {
         game.ClearCourse();
@@ -132,5 +147,62 @@ public sealed class RunTests : IDisposable
         Assert.Equal(["1", "3"], game.Sent("playerScore"));
         game.Run(3);
         Assert.Equal(["1", "3"], game.Sent("playerScore"));
+    }
+
+    public const string UnreadableGameplay = """{"triggerEvent":"gameplay","gameType":"pvp","data":"{\"roomId\":5}"}""";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_match_description_that_cannot_be_read_is_a_load_issue_and_the_view_closes(bool withInit)
+    {
+        using var late = new RollingGameFixture(roomId: null, gameplay: withInit ? UnreadableGameplay : null);
+        if (!withInit)
+        {
+            late.Module.Receive(UnreadableGameplay);
+            late.Module.Headless.Step();
+        }
+
+        Assert.Equal(["error"], late.Sent("loadissue"));
+        Assert.Equal(1, late.Module.Host.Closes);
+        Assert.Empty(late.Sent("gameOver"));
+    }
+
+    [Fact]
+    public void A_tournament_round_starts_with_no_description_to_read()
+    {
+        game.Module.Receive("""{"triggerEvent":"gameplay","gameType":"tournament","contestId":"cup-1"}""");
+        game.Module.Headless.Step();
+
+        Assert.Empty(game.Sent("loadissue"));
+        Assert.Equal(0, game.Module.Host.Closes);
+    }
+
+    private const string ForcedEnd = """{"triggerEvent":"FORCE_GAME_END"}""";
+
+    [Fact]
+    public void A_forced_end_sent_in_the_same_frame_as_init_ends_the_match_once_the_game_is_up()
+    {
+        using var early = new RollingGameFixture(roomId: null, gameplay: ForcedEnd);
+
+        Assert.Equal(["", ""], new[] { early.Sent("gameLoaded").Single(), early.Sent("gameplay").Single() });
+        Assert.Equal(["0"], early.Sent("gameOver"));
+        Assert.Equal(1, early.Module.Host.Closes);
+    }
+
+    [Fact]
+    public void A_held_forced_end_goes_with_its_package_and_does_not_end_the_next_game()
+    {
+        const string init = """{"triggerEvent":"init","message":"mendrixScenes"}""";
+        var runtime = game.Runtime;
+        runtime.Post(MessageReceiver.EntityName, "Receive", init);
+        runtime.Post(MessageReceiver.EntityName, "Receive", ForcedEnd);
+        runtime.Post(MessageReceiver.EntityName, "Receive", """{"triggerEvent":"back"}""");
+        game.Module.Headless.Step(2);
+        runtime.Post(MessageReceiver.EntityName, "Receive", init);
+        game.Module.Headless.Step(3);
+
+        Assert.Empty(game.Sent("gameOver"));
+        Assert.False(Ui.isGameOver);
     }
 }

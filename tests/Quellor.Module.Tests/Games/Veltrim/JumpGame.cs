@@ -21,9 +21,13 @@ public sealed class JumpGame : IDisposable
     /// <param name="stored">Fills the store before the scene starts.</param>
     /// <param name="only">Every platform the chances pick is of this kind.</param>
     /// <param name="room">A match in this room began before the scene started.</param>
-    public JumpGame(bool returningPlayer = true, Action<ISettingsStore>? stored = null, PlatformType? only = null, string? room = null)
+    /// <param name="settings">The store to play with (one an earlier launch left), instead of a new one.</param>
+    /// <param name="launchedAt">The local date of this launch on the virtual clock.</param>
+    public JumpGame(bool returningPlayer = true, Action<ISettingsStore>? stored = null, PlatformType? only = null, string? room = null,
+        ISettingsStore? settings = null, DateTime? launchedAt = null)
     {
-        Module = new ModuleFixture();
+        Module = new ModuleFixture(wallClockStart: launchedAt);
+        if (settings is not null) Runtime.Settings = settings;
         if (returningPlayer) Runtime.Settings.SetInt(DataKeys.Tutorial, 1);
         stored?.Invoke(Runtime.Settings);
         if (room is not null) Runtime.Streams.Begin(room, "veltrim");
@@ -62,6 +66,18 @@ public sealed class JumpGame : IDisposable
     public PlatformSpawner Spawner => PlatformSpawner.instance!;
 
     public CanvasManager Canvas => CanvasManager.instance!;
+
+    public InventoryManager Inventory => InventoryManager.instance!;
+
+    /// <summary>The app goes to the background, its clock moves by <paramref name="away"/> meanwhile, and it comes back.</summary>
+    public void AwayFor(TimeSpan away)
+    {
+        H.Input.SetFocus(false);
+        H.Step();
+        H.Clock.MoveDate(away);
+        H.Input.SetFocus(true);
+        H.Step();
+    }
 
     public IReadOnlyList<string> Sent => Module.Host.Sent;
 

@@ -14,6 +14,8 @@ public sealed class PreferencesTests
         store.SetInt("Corvane Player's Apple", 7);
         store.SetInt(DataKeys.Giftbox(2), 1);
         store.SetInt(DataKeys.HighestLevelReached, 4);
+        store.SetInt(DataKeys.CharacterState(DataKeys.MaxItemId), 2);
+        store.SetInt(DataKeys.DailyGiftbox(1), 1);
 
         game.Runtime.Scenes.Load("veltrim");
         game.H.Step(3);
@@ -27,6 +29,9 @@ public sealed class PreferencesTests
         game.H.Step(2);
         Assert.False(store.HasKey(DataKeys.Giftbox(2)));
         Assert.False(store.HasKey(DataKeys.Checkpoint));
+        Assert.All([DataKeys.CharacterState(0), DataKeys.CharacterState(DataKeys.MaxItemId), DataKeys.AccessoryState(0),
+            DataKeys.DailyGiftbox(1), DataKeys.LifeReward, DataKeys.DailyRewardTime, DataKeys.WatchCount, DataKeys.GiftCollected],
+            key => Assert.False(store.HasKey(key), key));
         Assert.Equal(7, store.GetInt("Corvane Player's Apple"));
     }
 
@@ -54,5 +59,26 @@ public sealed class PreferencesTests
         game.H.Step(3);
         Assert.Null(TolvikSoundManager.instance);
         Assert.False(mixer.SoundMuted);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_music_is_silent_while_the_app_is_away_and_the_players_choice_stays_stored(int music)
+    {
+        using var game = new JumpGame(stored: s => s.SetInt(DataKeys.Music, music));
+        game.UntilReady();
+        var mixer = AudioMixer.Of(game.Runtime);
+        Assert.Equal(music == 0, mixer.MusicMuted);
+
+        game.H.Input.SetFocus(false);
+        game.H.Step();
+        Assert.True(mixer.MusicMuted);
+        Assert.Equal(music, game.Runtime.Settings.GetInt(DataKeys.Music));
+        game.H.Input.SetFocus(true);
+        game.H.Step();
+
+        Assert.Equal(music == 0, mixer.MusicMuted);
+        Assert.Equal(music, game.Runtime.Settings.GetInt(DataKeys.Music));
     }
 }

@@ -86,6 +86,9 @@ public sealed class GameManagerScript : Component
     // course, it is laid out again ahead of it, so both players of the room still meet the same one.
     private void OnMatchBegan()
     {
+        // A scene on its way out (a second "init" with its match in the same frame) draws nothing: the draws are
+        // the new scene's.
+        if (Runtime.Scenes.HasPendingLoads) return;
         if (UIManager.instance is { GameStarted: true } && !CourseStillAhead())
         {
             Log.Info("the match began once the ball was into the course; the course in play stays as it is");

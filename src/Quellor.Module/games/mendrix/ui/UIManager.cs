@@ -72,12 +72,14 @@ public sealed partial class UIManager : Component
         PlayButton?.GetComponent<Button>()?.OnClick.AddListener(StartGameButton);
         ShowLevel();
         MessageReceiver.EndGame += EndGame;
+        MessageReceiver.StartGameMode += ReadMatch;
         ReactEventManager.instance?.SendToReact(triggerTypes.gameplay, -1, error: null);
     }
 
     protected override void OnDestroyed()
     {
         MessageReceiver.EndGame -= EndGame;
+        MessageReceiver.StartGameMode -= ReadMatch;
         if (instance == this) instance = null;
     }
 

@@ -1,5 +1,6 @@
 using Quellor.Engine.Core;
 using Quellor.Module.Common;
+using Zembra;
 
 namespace Mendrix;
 
@@ -25,6 +26,8 @@ public sealed partial class UIManager
         isGameOver = true;
         Log.Info("Game Over: Level" + CurrentLevel);
         SetText(resultText, DecimalText.Of(score));
+        CancelCalls(nameof(HideWinPanel));
+        HideWinPanel();
         gameOverText?.SetActive(true);
         gameOverPanel?.SetActive(true);
         CallLater(nameof(RestartLevel), GameOverReportDelay);
@@ -42,6 +45,16 @@ public sealed partial class UIManager
             return;
         }
         GameManagerScript.instance?.Restart();
+    }
+
+    /// <summary>
+    /// The host's match description. The game has no countdown or bot to set up from it (the host ends the match),
+    /// but one that cannot be read still means the match did not start: the host hears "loadissue" and the view
+    /// closes, as in every game. A tournament round has no description to read.
+    /// </summary>
+    public void ReadMatch(gameType type, string? description)
+    {
+        if (type == gameType.pvp) MatchDescriptionReader.TryRead(description, root => MatchDescriptionReader.ReadPvp(root, Log), Log, out _);
     }
 
     /// <summary>The host ends the match ("FORCE_GAME_END"): the run stops and its gems go out now.</summary>

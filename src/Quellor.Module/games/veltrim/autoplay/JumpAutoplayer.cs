@@ -37,7 +37,7 @@ public sealed class JumpAutoplayer : Autoplayer
             Let(input);
             return;
         }
-        if (CanvasManager.instance?.giftboxGemsRewardCanvas is { } reward && reward.ActiveInHierarchy)
+        if (OpenRewardScreen() is { } reward)
         {
             Let(input);
             Dismiss(input, reward);
@@ -64,11 +64,23 @@ public sealed class JumpAutoplayer : Autoplayer
         input.Press(TouchPoint);
     }
 
-    /// <summary>A reward screen is up: it taps the screen's button, as a person would, once the screen has been seen a moment.</summary>
+    /// <summary>The top reward screen that is up: a prompt over an item's screen comes first.</summary>
+    private static Entity? OpenRewardScreen()
+    {
+        if (CanvasManager.instance is not { } canvas) return null;
+        foreach (var screen in (Entity?[])[canvas.notEnoughGemsCanvas, canvas.giftboxGemsRewardCanvas, canvas.giftboxCharacterRewardCanvas, canvas.giftboxAccessoryRewardCanvas])
+            if (screen is { ActiveInHierarchy: true }) return screen;
+        return null;
+    }
+
+    /// <summary>
+    /// A reward screen is up: it taps the screen's last button, as a person would, once the screen has been seen a
+    /// moment (OK for gems, "Not now" for an item, which waits in the inventory).
+    /// </summary>
     private void Dismiss(InjectedInput input, Entity screen)
     {
         rewardSeenFor += Time.UnscaledDeltaTime;
-        if (rewardSeenFor < thinkSeconds * 4 || screen.GetComponentInChildren<Button>() is not { } button) return;
+        if (rewardSeenFor < thinkSeconds * 4 || screen.GetComponentsInChildren<Button>().LastOrDefault() is not { } button) return;
         rewardSeenFor = 0f;
         if (button.Entity.GetComponent<RectTransform>() is { } rect) input.Tap(rect.ScreenRect.Center);
     }

@@ -24,6 +24,27 @@ public static class DataKeys
     public const string Sound = "sound";
     public const string GiftCollected = "giftcollected";
 
+    /// <summary>The collection's item states: the prefix followed by the item's id.</summary>
+    public const string CharacterStatePrefix = "CharacterState";
+    public const string AccessoryStatePrefix = "AccessoryState";
+
+    /// <summary>Item ids run from 0 to this, so a wipe knows every key the collection can have stored.</summary>
+    public const int MaxItemId = 63;
+
+    /// <summary>The life timer: when the next life is due, and when that time was set (both UTC).</summary>
+    public const string LifeRewardTime = "liferewardtime";
+    public const string LifeTimeSet = "TimeSpent_OnApplicationPause";
+    public const string LifeReward = "lifereward";
+
+    /// <summary>When the daily reward and the daily gifts are next due (UTC).</summary>
+    public const string DailyRewardTime = "dailyrewardtime";
+    public const string DailyGiftboxRewardTime = "dailygiftboxrewardtime";
+
+    /// <summary>The daily gifts opened in this cycle, and each box's opened flag: the prefix followed by its index.</summary>
+    public const string WatchCount = "watchcount";
+    public const string DailyGiftboxPrefix = "giftbox";
+    public const int DailyGiftboxes = 3;
+
     /// <summary>The first-encounter keys of the platform kinds, written the first time one is spawned in play.</summary>
     public const string Timed = "timed";
     public const string Moving = "moving";
@@ -41,10 +62,28 @@ public static class DataKeys
     [
         Lives, TotalGems, CollectedGems, TotalPerfectJumps, Checkpoint, HighestLevelReached, HighestScore, TotelRounds,
         TutorialVideo, Tutorial, CheatMode, Music, Sound, GiftCollected, Timed, Moving, Spiked,
+        LifeRewardTime, LifeTimeSet, LifeReward, DailyRewardTime, DailyGiftboxRewardTime, WatchCount,
     ];
+
+    /// <summary>The numbered keys this game can have stored besides the level gift boxes: item states and daily boxes.</summary>
+    public static IEnumerable<string> Numbered()
+    {
+        for (int id = 0; id <= MaxItemId; id++)
+        {
+            yield return CharacterState(id);
+            yield return AccessoryState(id);
+        }
+        for (int box = 0; box < DailyGiftboxes; box++) yield return DailyGiftbox(box);
+    }
 
     /// <summary>The guided first jump has not been landed yet.</summary>
     public static bool GuidedJumpPending(ISettingsStore store) => store.GetInt(Tutorial, 0) == 0;
 
     public static string Giftbox(int level) => GiftboxPrefix + Quellor.Module.Common.DecimalText.Of(level);
+
+    public static string CharacterState(int id) => CharacterStatePrefix + Quellor.Module.Common.DecimalText.Of(id);
+
+    public static string AccessoryState(int id) => AccessoryStatePrefix + Quellor.Module.Common.DecimalText.Of(id);
+
+    public static string DailyGiftbox(int box) => DailyGiftboxPrefix + Quellor.Module.Common.DecimalText.Of(box);
 }

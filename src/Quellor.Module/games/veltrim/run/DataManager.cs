@@ -18,6 +18,10 @@ public sealed partial class DataManager : Component
     /// <summary>The lives of a match run.</summary>
     public const int MatchLives = 3;
 
+    /// <summary>The most gems and the highest level a store may hold; beyond them it was edited or damaged.</summary>
+    public const int MaxGems = 999_999;
+    public const int MaxLevel = 10_000;
+
     static DataManager() => ProcessState.Register(() => instance = null);
 
     /// <summary>The per-level lists; read from <see cref="levelData"/> when the scene names a file.</summary>
@@ -96,13 +100,13 @@ public sealed partial class DataManager : Component
     {
         var store = Runtime.Settings;
         store.SetInt(DataKeys.Lives, 3);
-        totalGems = Stored(DataKeys.TotalGems, 50);
+        totalGems = Stored(DataKeys.TotalGems, 50, MaxGems);
         Stored(DataKeys.CollectedGems, 0);
         totalPerfectJumps = Stored(DataKeys.TotalPerfectJumps, 0);
-        currentLives = Stored(DataKeys.Lives, 3);
-        lastCheckpointLevel = Stored(DataKeys.Checkpoint, 1);
+        currentLives = Stored(DataKeys.Lives, 3, 3);
+        lastCheckpointLevel = Stored(DataKeys.Checkpoint, 1, MaxLevel, lowest: 1);
         CanvasManager.instance?.UpdateMenuLevelText(lastCheckpointLevel);
-        highestLevelReached = Stored(DataKeys.HighestLevelReached, 1);
+        highestLevelReached = Stored(DataKeys.HighestLevelReached, 1, MaxLevel, lowest: 1);
         highestScore = Stored(DataKeys.HighestScore, 1);
         totelRounds = Stored(DataKeys.TotelRounds, 1);
         CanvasManager.instance?.UpdateMenuBestText(highestScore);
@@ -114,12 +118,20 @@ public sealed partial class DataManager : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>The stored value, with its default written when the key is missing.</summary>
-    private int Stored(string key, int defaultValue)
+    /// <summary>
+    /// The stored value, with its default written when the key is missing. A value out of its range (an edited or
+    /// damaged store) is brought into it, stored so, and logged.
+    /// </summary>
+    private int Stored(string key, int defaultValue, int highest = int.MaxValue, int lowest = 0)
     {
         var store = Runtime.Settings;
         if (!store.HasKey(key)) store.SetInt(key, defaultValue);
-        return store.GetInt(key, defaultValue);
+        int stored = store.GetInt(key, defaultValue);
+        if (stored >= lowest && stored <= highest) return stored;
+        int clamped = Math.Clamp(stored, lowest, highest);
+        Log.Error($"the stored '{key}' = {stored} is outside {lowest} to {highest}; it is taken as {clamped}");
+        store.SetInt(key, clamped);
+        return clamped;
     }
 
     public void StartGame() => SetUpRun();

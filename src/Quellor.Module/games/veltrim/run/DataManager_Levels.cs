@@ -68,16 +68,17 @@ public sealed partial class DataManager
     /// <summary>
     /// Hands out this level's gift box. True when a reward screen opened for it; a box of nothing (or an item
     /// the collection cannot give) opens none, and the reward state is cleared again at once, so nothing waits for
-    /// a screen that never comes.
+    /// a screen that never comes. In a match a box gives nothing and is not stored.
     /// </summary>
     public bool ReportGiftboxCollected()
     {
         var game = GameManager.instance;
         var inventory = game?.inventory;
-        if (inventory is not null) inventory.IsRewardScreenOpened = true;
-        Runtime.Settings.SetInt(DataKeys.Giftbox(currentLevel), 1);
         giftboxesCollectedThisRun.Add(currentLevel);
-        var reward = currentLevel >= 1 && currentLevel <= giftBoxRewardsPerLevel.Count ? giftBoxRewardsPerLevel[currentLevel - 1] : null;
+        // A match hands out no rewards: the box opens, and the run goes on as it would without it.
+        var reward = InMatch ? null : LevelReward();
+        if (inventory is not null) inventory.IsRewardScreenOpened = true;
+        if (!InMatch) Runtime.Settings.SetInt(DataKeys.Giftbox(currentLevel), 1);
         bool opened = false;
         switch (reward?.rewardType ?? GiftboxRewardType.none)
         {

@@ -80,10 +80,11 @@ public sealed partial class DataManager
         CanvasManager.instance?.UpdateGameGemsText(DecimalText.Of(totalGems));
     }
 
-    /// <summary>Takes gems without checking the balance; callers check it first.</summary>
+    /// <summary>Takes gems without checking the balance; callers check it first. Every display of the balance follows.</summary>
     public void UseGems(int amount)
     {
         totalGems -= amount;
         Runtime.Settings.SetInt(DataKeys.TotalGems, totalGems);
+        CanvasManager.instance?.UpdateGameGemsText(DecimalText.Of(totalGems));
     }
 }

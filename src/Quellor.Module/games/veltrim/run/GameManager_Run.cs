@@ -16,6 +16,7 @@ public sealed partial class GameManager
     public void StartGamePlay()
     {
         var canvas = CanvasManager.instance;
+        canvas?.ChangeLifeButtonsState();
         canvas?.UpdateMenuBestText(Runtime.Settings.GetInt(DataKeys.HighestScore, 0));
         CurrentState = GameState.InMenu;
         canvas?.ShowInventrytutorialCanvas(false);

@@ -28,6 +28,7 @@ public sealed class Preloader : Component
             int highest = store.GetInt(DataKeys.HighestLevelReached, 1);
             for (int level = 1; level <= highest; level++) store.DeleteKey(DataKeys.Giftbox(level));
             foreach (var key in DataKeys.Fixed) store.DeleteKey(key);
+            foreach (var key in DataKeys.Numbered()) store.DeleteKey(key);
             Log.Info("the jump game's stored progress is wiped");
             return;
         }

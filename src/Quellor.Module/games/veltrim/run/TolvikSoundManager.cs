@@ -8,7 +8,8 @@ namespace velTrim;
 /// The player's music and sound choices, kept across the jump game's scene loads. It holds only the preferences
 /// and applies them to the mixer's channels, so it never points at a source of a scene that has been replaced:
 /// each scene's sources play on those channels afresh. When the module's first scene comes back (the game has
-/// closed) it lifts its mutes and goes, so no other game inherits them.
+/// closed) it lifts its mutes and goes, so no other game inherits them. While the app is away the music is silent, and
+/// the player's stored choice is left as it is.
 /// </summary>
 public sealed class TolvikSoundManager : Component
 {
@@ -17,6 +18,7 @@ public sealed class TolvikSoundManager : Component
     static TolvikSoundManager() => ProcessState.Register(() => instance = null);
 
     private Action<Scene, LoadMode> sceneLoaded = null!;
+    private Action<bool> focusChanged = null!;
 
     protected override void OnCreated()
     {
@@ -26,6 +28,8 @@ public sealed class TolvikSoundManager : Component
             Runtime.Scenes.Keep(Entity);
             sceneLoaded = OnSceneLoaded;
             Runtime.Scenes.SceneLoaded += sceneLoaded;
+            focusChanged = OnFocusChanged;
+            Runtime.FocusChanged += focusChanged;
         }
         else if (instance != this) Entity.Destroy();
     }
@@ -44,6 +48,7 @@ public sealed class TolvikSoundManager : Component
         if (instance != this) return;
         instance = null;
         Runtime.Scenes.SceneLoaded -= sceneLoaded;
+        Runtime.FocusChanged -= focusChanged;
         var mixer = AudioMixer.Of(Runtime);
         mixer.MusicMuted = false;
         mixer.SoundMuted = false;
@@ -53,6 +58,9 @@ public sealed class TolvikSoundManager : Component
     {
         if (scene.BuildIndex == 0) Entity.Destroy();
     }
+
+    /// <summary>Music is silent while the app is away and comes back as the player chose; the choice stays stored as it was.</summary>
+    private void OnFocusChanged(bool hasFocus) => Apply(AudioChannel.Music, hasFocus && MusicOn);
 
     public bool MusicOn => Runtime.Settings.GetInt(DataKeys.Music, 0) == 1;
 

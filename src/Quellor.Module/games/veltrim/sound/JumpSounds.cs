@@ -17,6 +17,10 @@ public static class JumpSounds
     public const string Gem = "veltrim.gem";
     public const string LevelUp = "veltrim.levelUp";
     public const string Tap = "veltrim.tap";
+    public const string Buy = "veltrim.buy";
+    public const string Equip = "veltrim.equip";
+    public const string Error = "veltrim.error";
+    public const string Gift = "veltrim.gift";
 
     public static void Play(Runtime runtime, string clip, float volume = 1f, float pitch = 1f) =>
         SoundService.Of(runtime).PlaySound(clip, volume, pitch);

@@ -75,14 +75,33 @@ public sealed partial class CanvasManager : Component
         if (gameLivesSprites.Length < 2) gameLivesSprites = [MatchDisplayArt.HeartLost, MatchDisplayArt.HeartFull];
     }
 
+    protected override void OnStart()
+    {
+        ShowInventryBadge(Runtime.Settings.GetInt(DataKeys.GiftCollected, 0) == 1);
+        isCheatModeEnabled = false;
+    }
+
+    /// <summary>After every update: the menu's daily notices follow their timers.</summary>
+    protected override void OnLateUpdate() => UpdateDailyNotices();
+
     protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    public void ShowMenuScreen(bool show) => menuCanvas?.SetActive(show);
+    /// <summary>The menu; the match display, which belongs to play, gives way to it.</summary>
+    public void ShowMenuScreen(bool show)
+    {
+        menuCanvas?.SetActive(show);
+        matchDisplay?.SetActive(!show);
+    }
 
-    public void ShowGameScreen(bool show) => gameCanvas?.SetActive(show);
+    /// <summary>Hiding the game screen lets the daily gifts' notice play its animation again on the menu.</summary>
+    public void ShowGameScreen(bool show)
+    {
+        gameCanvas?.SetActive(show);
+        if (!show) isRewardAvailableOnce = isRewardRedeemedOnce = false;
+    }
 
     public void ShowGameOverScreen(bool show) => gameOverCanvas?.SetActive(show);
 

@@ -31,6 +31,7 @@ public sealed partial class CanvasManager
     public void GameOverMenuButtonPressed()
     {
         if (GameManager.instance is not { } game || game.ResultOnItsWay()) return;
+        isRewardAvailableOnce = isRewardRedeemedOnce = false;
         ShowGameOverScreen(false);
         ShowGameScreen(false);
         ShowMenuScreen(true);

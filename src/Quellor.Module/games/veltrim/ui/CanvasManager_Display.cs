@@ -12,7 +12,12 @@ public sealed partial class CanvasManager
         SetPlayerScore(text);
     }
 
-    public void UpdateGameGemsText(string text) => SetText(gameGemsText, text);
+    /// <summary>The gem balance, wherever a screen shows it.</summary>
+    public void UpdateGameGemsText(string text)
+    {
+        SetText(gameGemsText, text);
+        foreach (var label in menuGemsTexts) label.Content = text;
+    }
 
     /// <summary>Full and empty hearts for <paramref name="value"/> lives, on the game and tournament displays; the host hears of it.</summary>
     public void UpdateGameLivesImages(int value)

@@ -94,5 +94,6 @@ public sealed partial class CanvasManager
         gameOverResult.Show(() => match?.Standing(DataManager.instance?.GetCurrentScore() ?? 0), InMatch);
     }
 
-    private static bool InMatch => PvPController.instance?.InMatch == true || DataManager.instance?.InMatch == true;
+    /// <summary>A match is under way: the host started one, or its streams are seeded. Nothing of the economy works then.</summary>
+    internal static bool InMatch => PvPController.instance?.InMatch == true || DataManager.instance?.InMatch == true;
 }

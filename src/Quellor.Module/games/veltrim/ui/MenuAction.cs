@@ -1,0 +1,35 @@
+namespace velTrim;
+
+/// <summary>What a button of the menu, its sub-screens and the reward screens does.</summary>
+public enum MenuAction
+{
+    Inventory,
+    Stats,
+    Shop,
+    Settings,
+    Home,
+    DailyGifts,
+    DailyGiftsClose,
+    DailyGiftCollect,
+    FreeLives,
+    FreeLivesClaim,
+    FreeLivesClose,
+    Lives,
+    LivesClose,
+    Hearts,
+    ShopBack,
+    BuyGems,
+    FreeGems,
+    CharactersTab,
+    AccessoriesTab,
+    InventoryBack,
+    InventoryToShop,
+    InventoryPromptClose,
+    NotEnoughGemsClose,
+    CharacterRewardPurchase,
+    CharacterRewardEquipNow,
+    CharacterRewardNotNow,
+    AccessoryRewardPurchase,
+    AccessoryRewardEquipNow,
+    AccessoryRewardNotNow,
+}
