@@ -130,4 +130,23 @@ public sealed class ObstacleTests : IDisposable
         Assert.True(gem.look.Entity.ActiveSelf);
         Assert.True(gem.GetComponent<Collider>()!.Enabled);
     }
+
+    [Fact]
+    public void A_smashed_wheel_goes_whole_spokes_and_all_and_is_back_whole_when_laid_out_again()
+    {
+        game.Play();
+        PowerUp();
+        var wheel = game.Runtime.Instantiate(game.Spawner.mediumObstacles[3], new Vector3(0, 0, 200), Quaternion.Identity).GetComponentInChildren<WheelSpin>()!;
+        game.Module.Headless.Step();
+        var tyre = wheel.GetComponentInChildren<DestroyObstacle>()!;
+        var looks = wheel.Entity.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.True(looks.Count > 1);
+
+        tyre.OnTriggerEnter(game.Ball!.GetComponent<Collider>()!);
+        game.Module.Headless.Step();
+        Assert.All(looks, look => Assert.False(look.Enabled && look.Entity.ActiveInHierarchy, look.Entity.Name + " still shows"));
+
+        tyre.OnLaidOut();
+        Assert.All(looks, look => Assert.True(look.Enabled && look.Entity.ActiveInHierarchy, look.Entity.Name + " is missing"));
+    }
 }

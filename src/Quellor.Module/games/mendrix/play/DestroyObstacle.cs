@@ -5,7 +5,8 @@ using Quellor.Engine.Rendering;
 namespace Mendrix;
 
 /// <summary>
-/// An obstacle the powered ball smashes: it vanishes with its collider and throws the smash effect of its kind.
+/// An obstacle the powered ball smashes: it vanishes with its collider and the parts of its look, and throws the
+/// smash effect of its kind.
 /// It is marked for half a second so one touch smashes it once, and it is back in place before the run starts and
 /// whenever its piece is laid on the course again.
 /// </summary>
@@ -45,10 +46,12 @@ public sealed class DestroyObstacle : Component, ITriggerHandler, ILaidOut
         if (hidden) Show(true);
     }
 
+    // Its children are parts of its look (a wheel's spokes): they go and come back with it.
     private void Show(bool shown)
     {
         hidden = !shown;
         if (GetComponent<MeshRenderer>() is { } look) look.Enabled = shown;
         if (GetComponent<Collider>() is { } collider) collider.Enabled = shown;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Entity.SetActive(shown);
     }
 }
