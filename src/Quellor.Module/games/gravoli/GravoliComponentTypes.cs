@@ -38,5 +38,6 @@ public static class GravoliComponentTypes
         .Register<CarsPurchaseManager>()
         .Register<CarsPlayable>()
         .Register<MenuAutoplayer>()
+        .Register<ForcedEndOutsidePlay>()
         .Register<SkyColours>();
 }

@@ -18,4 +18,20 @@ public sealed class AutoplayerTests : IDisposable
         Assert.True(ObjectSpawner.CurrentLevelIndex >= 4, $"reached level {ObjectSpawner.CurrentLevelIndex}");
         Assert.True(GameManager.TotalScore > 3, $"took {GameManager.TotalScore} coins");
     }
+
+    [Fact]
+    public void In_the_menu_it_lifts_a_finger_left_down_opens_and_claims_a_gift_in_the_way_and_starts_the_run()
+    {
+        game.Dispose();
+        using var menu = new LoopGameFixture(autoplay: true, viaLauncher: true, stayInMenu: true);
+        menu.Input.Press(new System.Numerics.Vector2(540, 1200)); // the last match ended with the throttle held
+        GiftBoxSystem.Instance!.OnLevelComplete();
+        GiftBoxSystem.Instance.OnLevelComplete();
+        menu.Runtime.Scenes.Load("MainMenu");
+
+        Assert.True(menu.RunUntil(() => menu.Runtime.Scenes.ActiveScene.Name == "Main", 10), "the run did not start");
+        Assert.Equal(1, menu.Runtime.Settings.GetInt(GiftBoxSystem.ClaimedKey));
+        Assert.True(CoinWallet.Of(menu.Runtime).Balance > CoinManager.StartSum, "the gift was claimed");
+        Assert.Single(menu.Sent("gameplay"));
+    }
 }

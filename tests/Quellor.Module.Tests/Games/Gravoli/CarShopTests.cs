@@ -108,4 +108,14 @@ public sealed class CarShopTests : IDisposable
         var models = game.Car.GetComponent<CarsPlayable>()!.AllCars;
         Assert.Equal([false, true, false, false, false, false, false, false], models.Select(m => m.ActiveSelf));
     }
+
+    [Fact]
+    public void The_hosts_forced_end_in_the_car_shop_ends_the_match_with_zero()
+    {
+        Assert.Equal("CarSelect", game.Runtime.Scenes.ActiveScene.Name);
+        game.Module.Receive("""{"triggerEvent":"FORCE_GAME_END"}""");
+        game.Step(2);
+        Assert.Equal(["""{"eventType":"gameOver","data":"0"}"""], game.Sent("gameOver"));
+        Assert.Equal(1, game.Module.Host.Closes);
+    }
 }

@@ -59,6 +59,20 @@ public sealed class MatchEndTests : IDisposable
         Assert.Equal("QuellorStart", game.Runtime.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_match_ended_while_the_shop_or_the_pause_stops_time_leaves_the_next_match_a_running_clock(bool inTheShop)
+    {
+        if (inTheShop) game.PlayLevel(2, keepTheShop: true);
+        else game.Game.PauseGameBtn();
+        Assert.Equal(0, game.Runtime.Time.TimeScale);
+        game.Module.Receive("""{"triggerEvent":"FORCE_GAME_END"}""");
+        game.Step(2);
+        Assert.Single(game.Sent("gameOver"));
+        Assert.Equal(1, game.Runtime.Time.TimeScale);
+    }
+
     [Fact]
     public void The_package_takes_its_kept_audio_and_run_with_it_and_clears_its_instances()
     {

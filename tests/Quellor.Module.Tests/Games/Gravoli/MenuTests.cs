@@ -90,6 +90,24 @@ public sealed class GiftBoxTests : IDisposable
     }
 
     [Fact]
+    public void A_gift_due_as_the_player_leaves_the_menu_never_opens_in_play_and_waits_for_the_next_menu()
+    {
+        Gifts.OnLevelComplete();
+        Gifts.OnLevelComplete();
+        game.Runtime.Scenes.Load("MainMenu");
+        game.RunFor(0.3);
+        MainMenuManager.Instance!.PlayButton();
+        game.RunFor(2);
+        Assert.Equal("Main", game.Runtime.Scenes.ActiveScene.Name);
+        Assert.False(Gifts.GifboxCanvas!.ActiveSelf, "the gift stays out of play");
+
+        game.Runtime.Scenes.Load("MainMenu");
+        game.RunFor(1.2);
+        Assert.True(Gifts.IsWaitingToOpen);
+        Assert.Equal(1, game.Runtime.Settings.GetInt(GiftBoxSystem.ClaimedKey));
+    }
+
+    [Fact]
     public void A_tap_opens_the_gift_on_a_sum_in_its_range_and_claiming_banks_it()
     {
         Assert.True(CompleteLevelsAndVisitTheMenu(2));

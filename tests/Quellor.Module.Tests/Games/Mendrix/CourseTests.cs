@@ -131,6 +131,33 @@ public sealed class CourseTests
         Assert.Contains("ring", first + other);
     }
 
+    /// <summary>The pose of every moving obstacle on the course, as text.</summary>
+    private static string Poses(RollingGameFixture game) => string.Join(" ", game.Spawner.Course.SelectMany(piece =>
+        piece.GetComponentsInChildren<Component>().Where(c => c is IMovingObstacle)
+            .Select(c => $"{c.Transform.Rotation.X:F4},{c.Transform.Rotation.Y:F4},{c.Transform.Rotation.Z:F4},{c.Transform.Position.X:F4}")));
+
+    [Fact]
+    public void Players_who_wait_differently_on_the_start_screen_meet_the_moving_obstacles_at_the_same_phase()
+    {
+        string prompt, slow;
+        using (var game = new RollingGameFixture("room-42"))
+        {
+            game.Play();
+            game.Run(3);
+            prompt = Poses(game);
+        }
+        using (var game = new RollingGameFixture("room-42"))
+        {
+            game.Run(2.5);
+            game.Play();
+            game.Run(3);
+            slow = Poses(game);
+        }
+
+        Assert.NotEqual("", prompt);
+        Assert.Equal(prompt, slow);
+    }
+
     [Fact]
     public void A_match_that_begins_on_the_start_screen_lays_the_rooms_course_out_again()
     {

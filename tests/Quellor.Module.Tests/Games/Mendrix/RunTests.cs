@@ -83,6 +83,20 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
+    public void A_game_over_just_after_a_finish_takes_the_win_panel_away()
+    {
+        game.Play();
+        Ui.Won();
+        game.Run(0.5);
+        Ui.GameOverUI();
+        game.Module.Headless.Step();
+
+        Assert.False(Ui.winPanel!.ActiveSelf);
+        Assert.False(Ui.winText!.ActiveSelf);
+        Assert.True(Ui.gameOverPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_hosts_forced_end_sends_the_runs_gems_at_once_and_only_once()
     {
         game.ClearCourse();

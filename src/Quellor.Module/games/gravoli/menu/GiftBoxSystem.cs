@@ -72,16 +72,25 @@ public sealed class GiftBoxSystem : Component
     {
         CheckGiftAvailability();
         if (_levelsLeftToUnlockGift > 0) return;
+        CancelCalls(nameof(EnableFreeGift));
+        CallLater(nameof(EnableFreeGift), OpenDelaySeconds);
+    }
+
+    /// <summary>
+    /// Opens the due gift, counted as given only now: a player who left the menu before it opened (play pressed at
+    /// once) meets it at the next visit, never over play.
+    /// </summary>
+    public void EnableFreeGift()
+    {
+        if (MainMenuManager.Instance is null) return;
+        CheckGiftAvailability();
+        if (_levelsLeftToUnlockGift > 0) return;
         ClaimedGifts++;
         Runtime.Settings.SetInt(ClaimedKey, ClaimedGifts);
         _currentGiftLevel = 0;
         Runtime.Settings.SetInt(LevelKey, 0);
         CheckGiftAvailability();
-        CallLater(nameof(EnableFreeGift), OpenDelaySeconds);
-    }
-
-    public void EnableFreeGift()
-    {
+        MainMenuManager.Instance.SetGiftProgress();
         GifboxCanvas?.SetActive(true);
         FreeGiftbox?.SetActive(true);
         Reward_Coin?.SetActive(false);
@@ -89,6 +98,9 @@ public sealed class GiftBoxSystem : Component
     }
 
     public bool IsWaitingToOpen => FreeGiftbox is { ActiveSelf: true } && GifboxCanvas is { ActiveSelf: true };
+
+    /// <summary>The gift is open on its sum, waiting for claim or no thanks.</summary>
+    public bool IsShowingReward => Reward_Coin is { ActiveSelf: true } && GifboxCanvas is { ActiveSelf: true };
 
     protected override void OnUpdate()
     {

@@ -8,8 +8,8 @@ namespace Gravoli;
 
 /// <summary>
 /// The loop game's main menu: play, the car shop, the settings (sound, music, vibration, stored), the wallet and
-/// the progress to the next free gift. The host's forced end ends the match from here too, with the score of the run
-/// under way or 0 when none has started. The coin-boost offer needs advertisements, so it is not shown.
+/// the progress to the next free gift (the host's forced end here is <see cref="ForcedEndOutsidePlay"/>'s). The
+/// coin-boost offer needs advertisements, so it is not shown.
 /// </summary>
 public sealed class MainMenuManager : Component
 {
@@ -32,16 +32,12 @@ public sealed class MainMenuManager : Component
     public Text? HighScoreText;
     public bool onMainScreen;
 
-    private Action endGame = null!;
-
     static MainMenuManager() => ProcessState.Register(() => Instance = null);
 
     protected override void OnCreated()
     {
         onMainScreen = true;
         Instance = this;
-        endGame = OnForceGameEnd;
-        MessageReceiver.EndGame += endGame;
         PlayBtn?.OnClick.AddListener(PlayButton);
         CarsBtn?.OnClick.AddListener(CarSelectButton);
         SettingsBtn?.OnClick.AddListener(ToggleSettingsButton);
@@ -65,7 +61,6 @@ public sealed class MainMenuManager : Component
 
     protected override void OnDestroyed()
     {
-        MessageReceiver.EndGame -= endGame;
         if (Instance == this) Instance = null;
     }
 
@@ -85,12 +80,18 @@ public sealed class MainMenuManager : Component
         onMainScreen = !SettingsCanvas.ActiveSelf;
     }
 
-    /// <summary>The gift slider: levels completed toward the next free gift, and its share in whole per cent.</summary>
+    /// <summary>Opens a gift that is due (a moment later), and shows the progress to the next.</summary>
     public void SetGiftUI()
+    {
+        GiftBoxSystem.Instance?.CheckFreeGiftbox();
+        SetGiftProgress();
+    }
+
+    /// <summary>The gift slider: levels completed toward the next free gift, and its share in whole per cent.</summary>
+    public void SetGiftProgress()
     {
         var gifts = GiftBoxSystem.Instance;
         if (gifts is null) return;
-        gifts.CheckFreeGiftbox();
         if (GiftboxSlider is not null)
         {
             GiftboxSlider.MaxValue = gifts._levelsNeededToUnlock;
@@ -132,9 +133,6 @@ public sealed class MainMenuManager : Component
         Runtime.Settings.SetInt(VibrationKey, Runtime.Settings.GetInt(VibrationKey) == 0 ? 1 : 0);
         SetBtnAnimations();
     }
-
-    // No run has started in the menu of a match, so the result is what a run banked, 0 before any.
-    private void OnForceGameEnd() => LoopRun.SendResult(Runtime, GameManager.TotalScore);
 
     private void Load(string scene)
     {

@@ -83,6 +83,9 @@ public sealed partial class GameManager : Component
         MessageReceiver.EndGame -= endGame;
         Runtime.Streams.MatchBegan -= matchBegan;
         Instance = null;
+        // The pause menu and the power-up shop stop time; neither outlives the play scene (a match ended in them
+        // would start the next one frozen).
+        if (Time.TimeScale == 0) Time.TimeScale = 1;
     }
 
     public void ChangeGameState(GameState state)

@@ -27,6 +27,7 @@ public sealed class FanRotation : Component, IMovingObstacle, ILaidOut
 
     protected override void OnFixedUpdate()
     {
+        if (!UIManager.RunStarted) return; // still until Play, so every player meets it at the same phase
         var turned = Transform.Rotation * Turn(Time.FixedDeltaTime);
         if (body is not null) body.MoveRotation(turned);
         else Transform.Rotation = turned;

@@ -35,6 +35,7 @@ public sealed class PendulumSwing : Component, IMovingObstacle, ILaidOut
 
     protected override void OnFixedUpdate()
     {
+        if (!UIManager.RunStarted) return; // still until Play, so every player meets it at the same phase
         phase = (phase + MathF.Tau * Time.FixedDeltaTime / period) % MathF.Tau;
         var rotation = Swing(phase);
         if (body is not null) body.MoveRotation(Transform.Parent is { } parent ? parent.Rotation * rotation : rotation);

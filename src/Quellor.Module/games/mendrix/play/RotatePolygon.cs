@@ -38,6 +38,7 @@ public sealed class RotatePolygon : Component, IMovingObstacle, ILaidOut
 
     protected override void OnFixedUpdate()
     {
+        if (!UIManager.RunStarted) return; // still until Play, so every player meets it at the same phase
         var step = Turn(maxRotationSpeed * rotateDirection * Time.FixedDeltaTime);
         var turned = Transform.Rotation * step;
         if (body is not null) body.MoveRotation(turned);

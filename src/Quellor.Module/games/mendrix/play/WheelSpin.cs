@@ -45,6 +45,7 @@ public sealed class WheelSpin : Component, IMovingObstacle, ILaidOut
 
     protected override void OnFixedUpdate()
     {
+        if (!UIManager.RunStarted) return; // still until Play, so every player meets it at the same phase
         float before = offset;
         (offset, direction) = Rolled(offset, direction, Time.FixedDeltaTime);
         // Rolling to +x turns the wheel clockwise as the ball sees it: about −z.

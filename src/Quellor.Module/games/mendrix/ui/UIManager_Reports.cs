@@ -26,6 +26,8 @@ public sealed partial class UIManager
         isGameOver = true;
         Log.Info("Game Over: Level" + CurrentLevel);
         SetText(resultText, DecimalText.Of(score));
+        CancelCalls(nameof(HideWinPanel));
+        HideWinPanel();
         gameOverText?.SetActive(true);
         gameOverPanel?.SetActive(true);
         CallLater(nameof(RestartLevel), GameOverReportDelay);
