@@ -44,6 +44,9 @@ public sealed class GravoliAutoplayer : Autoplayer
     {
         public Vector3 Position, Forward, Centre, Road, Half;
         public float Speed, RoadSpeed;
+
+        /// <summary>Half the car's diagonal seen from above: nothing farther than this from its centre is in it.</summary>
+        public float Reach;
         public bool Circles, Moves;
     }
 
@@ -98,6 +101,7 @@ public sealed class GravoliAutoplayer : Autoplayer
                 mover.Moves &= other.RotatePoint is not null;
                 if (other.RotatePoint is { } centre) mover.Centre = centre.Position;
             }
+            mover.Reach = new Vector2(mover.Half.X, mover.Half.Z).Length();
             cars.Add(mover);
         }
         coins.Clear();
@@ -178,7 +182,8 @@ public sealed class GravoliAutoplayer : Autoplayer
             float speed = locked ? lockedSpeed : held ? car.MaxSpeed : cruise;
             degrees += speed * direction * (t <= slowedUntil ? 0.25f : 1f) * lookStep;
             if (held && !locked) cost -= 0.1f;
-            var at = centre + Turn(start, degrees);
+            var round = Turn(start, degrees);
+            var at = centre + round;
             if (obstacle is not null && Flat(obstacleAt - at).LengthSquared() < 0.3f)
             {
                 switch (obstacle.Type)
@@ -191,7 +196,7 @@ public sealed class GravoliAutoplayer : Autoplayer
                 }
                 obstacle = null;
             }
-            if (MeetsTraffic(at, Flat(Turn(start, degrees + 90f)), k, margin + marginPerSecond * t)) return 1000f - t * 100f;
+            if (MeetsTraffic(at, new Vector3(-round.Z, 0, round.X), k, margin + marginPerSecond * t)) return 1000f - t * 100f;
             for (int i = 0; i < coins.Count; i++)
                 if (Flat(coinSteps[i * steps + k] - at).LengthSquared() < 0.25f) cost -= 3f;
         }
@@ -204,12 +209,15 @@ public sealed class GravoliAutoplayer : Autoplayer
     {
         var ownForward = Vector3.Normalize(along);
         var ownRight = new Vector3(ownForward.Z, 0, -ownForward.X);
+        float ownReach = ownHalf.Length();
         for (int i = 0; i < cars.Count; i++)
         {
             var half = cars[i].Half;
             var forward = carFacings[i * steps + step];
             var right = new Vector3(forward.Z, 0, -forward.X);
             var offset = Flat(at - carSteps[i * steps + step]);
+            float reach = ownReach + cars[i].Reach + room;
+            if (offset.LengthSquared() > reach * reach) continue; // too far apart to touch, however they face
             if (Apart(offset, ownRight, ownForward, right, forward, half, room)) continue;
             if (Apart(offset, ownForward, ownForward, right, forward, half, room)) continue;
             if (Apart(offset, right, ownForward, right, forward, half, room)) continue;
