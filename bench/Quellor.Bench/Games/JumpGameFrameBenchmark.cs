@@ -10,7 +10,7 @@ namespace Quellor.Bench.Games;
 /// One frame of the jump game, headless, from its real package, at level 30 where every kind of platform comes:
 /// the character standing ready between jumps (camera, idle hint, the platforms' behaviours, a moving one on the
 /// fixed step, the 3D physics of every top and pick-up), and the autoplayer playing (charges, flights with their
-/// landing rays, turns, spawns and the odd fall).
+/// landing rays, turns, spawns and the odd fall); and the menu outside play, its timers counting.
 /// </summary>
 [MemoryDiagnoser]
 public class JumpGameFrameBenchmark
@@ -28,8 +28,26 @@ public class JumpGameFrameBenchmark
     [GlobalSetup(Target = nameof(AutoplayedFrame))]
     public void SetupAutoplayed() => game = StartGame();
 
+    [GlobalSetup(Target = nameof(MenuFrame))]
+    public void SetupMenu()
+    {
+        game = StartGame();
+        game.Runtime.AutoplayInput = null;
+        velTrim.GamePauseController.instance!.OnGamePause();
+        velTrim.GamePauseController.instance.OnGameQuit();
+        // The menu's timers all counting: a life coming back, the daily reward and gifts on their way.
+        velTrim.DataManager.instance!.SubtractLife();
+        velTrim.DailyRewardTimer.Instance!.ClaimReward();
+        velTrim.DailyRewardTimer.Instance.SetNextGiftBoxRewardTime(8, 0, 0);
+        game.RunFor(1);
+    }
+
     [Benchmark(Baseline = true)]
     public void StandingFrame() => game.Step();
+
+    /// <summary>The menu up with its three countdowns running (their texts change once a second).</summary>
+    [Benchmark]
+    public void MenuFrame() => game.Step();
 
     [Benchmark]
     public void AutoplayedFrame() => game.Step();

@@ -51,7 +51,7 @@ public sealed class AppOptionSet
     {
         HelpName = "NAME",
         Description = $"skip the lobby and play this game: {OptionValues.Listed(Names(GameCatalog.Games.Where(g => g.Built)))}" +
-            $" (still to come: {string.Join(", ", Names(GameCatalog.Games.Where(g => !g.Built)))})",
+            (GameCatalog.Games.Any(g => !g.Built) ? $" (still to come: {string.Join(", ", Names(GameCatalog.Games.Where(g => !g.Built)))})" : ""),
         CustomParser = result =>
         {
             string name = result.Tokens[^1].Value;

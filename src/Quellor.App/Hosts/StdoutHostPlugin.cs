@@ -27,16 +27,18 @@ public sealed class StdoutHostPlugin : IHostPlugin
     /// <summary>Set once the module has asked for the view to close.</summary>
     public bool CloseRequested { get; private set; }
 
-    public void AndroidSendMessage(string json) => WriteLine("AndroidSendMessage", json);
+    public void AndroidSendMessage(string json) => WriteLine("AndroidSendMessage", json, hasArgument: true);
+
+    public void AndroidSendMessage(ReadOnlySpan<char> json) => WriteLine("AndroidSendMessage", json, hasArgument: true);
 
     public void OnQuellorViewClose()
     {
         // Set first: a host that has gone away must still let --exit-on-close end the run.
         CloseRequested = true;
-        WriteLine("OnQuellorViewClose", null);
+        WriteLine("OnQuellorViewClose", default, hasArgument: false);
     }
 
-    private void WriteLine(string method, string? argument)
+    private void WriteLine(string method, ReadOnlySpan<char> argument, bool hasArgument)
     {
         lock (gate)
         {
@@ -44,7 +46,7 @@ public sealed class StdoutHostPlugin : IHostPlugin
             json.Reset(bytes);
             json.WriteStartObject();
             json.WriteString("method", method);
-            if (argument is not null) json.WriteString("arg", argument);
+            if (hasArgument) json.WriteString("arg", argument);
             json.WriteEndObject();
             json.Flush();
             var utf8 = bytes.WrittenSpan;

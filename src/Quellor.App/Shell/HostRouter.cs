@@ -7,5 +7,7 @@ public sealed class HostRouter : IHostPlugin
 
     public void AndroidSendMessage(string json) => Current?.AndroidSendMessage(json);
 
+    public void AndroidSendMessage(ReadOnlySpan<char> json) => Current?.AndroidSendMessage(json);
+
     public void OnQuellorViewClose() => Current?.OnQuellorViewClose();
 }

@@ -20,6 +20,12 @@ public sealed class RecentScores(ISettingsStore store, Log log)
     /// <summary>Under the cap, a bot playing to win can beat a little more than the player's best.</summary>
     public const double WinningTopOverBest = 1.25;
 
+    /// <summary>
+    /// A bot playing to win may always reach at least this share of the game's default top: one poor match must not
+    /// leave the next winning bot stopping after a second.
+    /// </summary>
+    public const double WinningTopFloorOfDefault = 0.5;
+
     /// <summary>A bot playing to lose ends below the player's worst recent score.</summary>
     public const double LosingTopOverWorst = 0.8;
 
@@ -62,7 +68,8 @@ public sealed class RecentScores(ISettingsStore store, Log log)
         double median = scaled[scaled.Count / 2];
         return kind == MatchKind.LoseBot
             ? ScoreBounds.Of(0.5 * scaled[0], LosingTopOverWorst * scaled[0])
-            : ScoreBounds.Of(0.5 * median, WinningTopOverBest * scaled[^1] + 5);
+            : ScoreBounds.Of(0.5 * median, Math.Max(WinningTopOverBest * scaled[^1] + 5,
+                WinningTopFloorOfDefault * ScoreBounds.Default(game, MatchKind.WinBot, seconds).Max));
     }
 
     private static Entry? Parse(string item)

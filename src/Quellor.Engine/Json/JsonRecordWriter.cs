@@ -19,7 +19,7 @@ public static class JsonRecordWriter
     /// leaves other non-ASCII text readable. HTML-sensitive characters (&lt; &gt; &amp; ') stay as they are: the text
     /// goes to a JSON parser, never into a web page.
     /// </summary>
-    internal static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+    public static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     private static readonly JsonWriterOptions options = new() { Encoder = Encoder, Indented = false };
 

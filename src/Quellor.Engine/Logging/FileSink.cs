@@ -28,7 +28,9 @@ public sealed class FileSink : ILogSink, IDisposable
         writer = Open();
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (gate)
         {

@@ -16,7 +16,7 @@ internal sealed class LogLine
     };
 
     /// <summary>The line, with <paramref name="stampFormat"/> applied to <paramref name="stamp"/> first when given.</summary>
-    public ReadOnlySpan<char> Compose(LogLevel level, string message, DateTime? stamp = null, string? stampFormat = null)
+    public ReadOnlySpan<char> Compose(LogLevel level, ReadOnlySpan<char> message, DateTime? stamp = null, string? stampFormat = null)
     {
         string prefix = Prefix(level);
         int length = prefix.Length + message.Length + Environment.NewLine.Length;

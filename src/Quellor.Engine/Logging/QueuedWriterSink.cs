@@ -10,8 +10,10 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     public const int DefaultCapacity = 4096;
 
     private readonly TextWriter writer;
-    // Level and message as they came: the line is laid out on the writer's thread, so the caller makes no new text.
-    private readonly Queue<(LogLevel Level, string Message)> lines = new();
+    // Level and message as they came, each copied into a buffer that goes back to `spare` once written: the line is
+    // laid out on the writer's thread, and in a steady run neither side makes new text or arrays.
+    private readonly Queue<(LogLevel Level, char[] Message, int Length)> lines = new();
+    private readonly Stack<char[]> spare = new();
     private readonly LogLine line = new();
     private readonly object gate = new();
     private readonly Thread thread;
@@ -36,7 +38,9 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
         get { lock (gate) return dropped; }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (gate)
         {
@@ -47,7 +51,9 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
                 unreported++;
                 return;
             }
-            lines.Enqueue((level, message));
+            if (!spare.TryPop(out var copy) || copy.Length < message.Length) copy = new char[Math.Max(message.Length, 128)];
+            message.CopyTo(copy);
+            lines.Enqueue((level, copy, message.Length));
             Monitor.Pulse(gate);
         }
     }
@@ -80,7 +86,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     {
         while (true)
         {
-            (LogLevel Level, string Message) next;
+            (LogLevel Level, char[] Message, int Length) next;
             long droppedSoFar;
             lock (gate)
             {
@@ -96,7 +102,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
             {
                 if (droppedSoFar > 0)
                     writer.Write(line.Compose(LogLevel.Warning, $"{droppedSoFar} log line(s) dropped here: the reader fell behind (the log file keeps them)"));
-                writer.Write(line.Compose(next.Level, next.Message));
+                writer.Write(line.Compose(next.Level, next.Message.AsSpan(0, next.Length)));
                 writer.Flush();
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)
@@ -107,6 +113,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
             {
                 lock (gate)
                 {
+                    spare.Push(next.Message);
                     writing = false;
                     Monitor.PulseAll(gate);
                 }

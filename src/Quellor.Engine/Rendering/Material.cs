@@ -8,18 +8,20 @@ public sealed class Material : IColorTarget
 {
     public const string ColorProperty = "_Color";
 
-    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    // "_Color" is kept apart: most materials have no other property, and then no dictionary is made.
+    private Color color;
+    private Dictionary<string, Color>? others;
 
     public Material(string name = "material", Color? color = null)
     {
         Name = name;
-        colors[ColorProperty] = color ?? Color.White;
+        this.color = color ?? Color.White;
     }
 
     /// <summary>A copy with the same colours, for a renderer that must change them alone.</summary>
-    public Material(Material source) : this(source.Name)
+    public Material(Material source) : this(source.Name, source.color)
     {
-        foreach (var (key, value) in source.colors) colors[key] = value;
+        if (source.others is { } named) others = new Dictionary<string, Color>(named, StringComparer.Ordinal);
     }
 
     public string Name { get; set; }
@@ -27,14 +29,22 @@ public sealed class Material : IColorTarget
     /// <summary>The "_Color" property.</summary>
     public Color Color
     {
-        get => colors[ColorProperty];
-        set => colors[ColorProperty] = value;
+        get => color;
+        set => color = value;
     }
 
-    public void SetColor(string property, Color color) => colors[property] = color;
+    public void SetColor(string property, Color color)
+    {
+        if (property == ColorProperty) this.color = color;
+        else (others ??= new Dictionary<string, Color>(StringComparer.Ordinal))[property] = color;
+    }
 
     /// <summary>The named colour, or white with a false <see cref="HasColor"/> when the material has none.</summary>
-    public Color GetColor(string property) => colors.TryGetValue(property, out var c) ? c : Color.White;
+    public Color GetColor(string property)
+    {
+        if (property == ColorProperty) return color;
+        return others is not null && others.TryGetValue(property, out var c) ? c : Color.White;
+    }
 
-    public bool HasColor(string property) => colors.ContainsKey(property);
+    public bool HasColor(string property) => property == ColorProperty || (others?.ContainsKey(property) ?? false);
 }

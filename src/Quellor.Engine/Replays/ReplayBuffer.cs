@@ -70,11 +70,13 @@ public sealed class ReplayBuffer
     /// <summary>A text that may be absent: 0 for none, else its byte count + 1 and the bytes.</summary>
     public void OptionalText(string? value)
     {
-        if (value is null)
-        {
-            UInt(0);
-            return;
-        }
+        if (value is null) UInt(0);
+        else PresentText(value);
+    }
+
+    /// <summary>An <see cref="OptionalText"/> that is there.</summary>
+    public void PresentText(ReadOnlySpan<char> value)
+    {
         int count = Encoding.UTF8.GetByteCount(value);
         UInt((ulong)count + 1);
         Ensure(count);

@@ -123,6 +123,13 @@ public static class ReplayEncoding
         b.OptionalText(argument);
     }
 
+    public static void Outgoing(ReplayBuffer b, string method, ReadOnlySpan<char> argument)
+    {
+        b.Byte(F.Outgoing);
+        b.Text(method);
+        b.PresentText(argument);
+    }
+
     public static void MatchBegan(ReplayBuffer b, string key, string game)
     {
         b.Byte(F.MatchBegan);

@@ -107,6 +107,13 @@ public sealed class ReplayRecorder : IDisposable
         itemCount++;
     }
 
+    /// <summary>A call with its text in the caller's buffer (a report: see <c>IHostPlugin</c>).</summary>
+    public void Outgoing(string method, ReadOnlySpan<char> argument)
+    {
+        ReplayEncoding.Outgoing(items, method, argument);
+        itemCount++;
+    }
+
     /// <summary>Text the host wants kept with the match (the shell's result); the check ignores it.</summary>
     public void Note(string text)
     {

@@ -9,11 +9,13 @@ namespace Quellor.Engine.Routines;
 public sealed class Wait
 {
     internal readonly WaitKind Kind;
-    internal readonly float Duration;
+    internal float Duration;
+    private readonly bool adjustable;
     internal readonly Func<bool>? Condition;
 
-    private Wait(WaitKind kind, float duration = 0, Func<bool>? condition = null)
+    private Wait(WaitKind kind, float duration = 0, Func<bool>? condition = null, bool adjustable = false)
     {
+        this.adjustable = adjustable;
         Kind = kind;
         Duration = duration;
         Condition = condition;
@@ -21,6 +23,22 @@ public sealed class Wait
 
     /// <summary>Resumes once this many seconds of scaled time have passed (never while the time scale is 0).</summary>
     public static Wait Seconds(float seconds) => new(WaitKind.ScaledSeconds, seconds);
+
+    /// <summary>
+    /// A wait of scaled (or, with <paramref name="realTime"/>, unscaled) seconds whose length is set before each
+    /// yield with <see cref="Lasting"/>: a routine that waits a drawn time again and again keeps one and allocates
+    /// nothing. The length is read when the wait is yielded.
+    /// </summary>
+    public static Wait Adjustable(bool realTime = false) =>
+        new(realTime ? WaitKind.RealSeconds : WaitKind.ScaledSeconds, adjustable: true);
+
+    /// <summary>This adjustable wait, now lasting <paramref name="seconds"/>.</summary>
+    public Wait Lasting(float seconds)
+    {
+        if (!adjustable) throw new InvalidOperationException("only a wait made by Wait.Adjustable changes its length");
+        Duration = seconds;
+        return this;
+    }
 
     /// <summary>Resumes once this many seconds of unscaled time have passed.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);

@@ -11,16 +11,30 @@ internal static class PlanBuilder
 {
     public static void BuildScene(Runtime runtime, IReadOnlyList<EntityPlan> roots)
     {
-        var context = new BuildContext();
-        foreach (var root in roots) Populate(runtime.CreateEntity(root.Name), root, context);
-        context.ApplySettings();
+        var context = BuildContext.Take();
+        try
+        {
+            foreach (var root in roots) Populate(runtime.CreateEntity(root.Name), root, context);
+            context.ApplySettings();
+        }
+        finally
+        {
+            BuildContext.Return(context);
+        }
     }
 
     public static void BuildTemplate(Entity root, EntityPlan plan)
     {
-        var context = new BuildContext();
-        Populate(root, plan, context);
-        context.ApplySettings();
+        var context = BuildContext.Take();
+        try
+        {
+            Populate(root, plan, context);
+            context.ApplySettings();
+        }
+        finally
+        {
+            BuildContext.Return(context);
+        }
     }
 
     private static void Populate(Entity entity, EntityPlan plan, BuildContext context)

@@ -1,4 +1,7 @@
-/// <summary>The payload an event is made from; only score and error reach the record.</summary>
+/// <summary>
+/// The payload an event is made from; only score and error reach the record: its "data" is the score when it is 0
+/// or more, replaced by the error text when there is one (<see cref="EventRecordText"/> writes it).
+/// </summary>
 public sealed class Data
 {
     public int score = -1;
@@ -6,12 +9,4 @@ public sealed class Data
     public List<int>? predictedScore;
     public List<int>? playerScores;
     public int remainingTime;
-
-    /// <summary>The record's data text: the score when it is 0 or more, replaced by the error text when there is one.</summary>
-    public string DataText()
-    {
-        string text = score >= 0 ? score.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-        if (!string.IsNullOrEmpty(error)) text = error;
-        return text;
-    }
 }

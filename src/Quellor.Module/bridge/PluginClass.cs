@@ -22,18 +22,21 @@ public static class PluginClass
     /// <summary>Where the plugin's own lines go; set with the host.</summary>
     public static Log? Log { get; set; }
 
-    public static void SendMessageToReact(string json)
+    public static void SendMessageToReact(string json) => SendMessageToReact(json.AsSpan());
+
+    /// <summary>Sends a record laid out in the caller's buffer; neither the log line nor the call makes text.</summary>
+    public static void SendMessageToReact(ReadOnlySpan<char> json)
     {
         var host = Host;
         if (host is null) return;
-        Log?.Info("calling native method with data " + json);
+        Log?.Info($"calling native method with data {json}");
         try
         {
             host.AndroidSendMessage(json);
         }
         catch (Exception ex)
         {
-            Log?.Info("found exception " + ex);
+            Log?.Info($"found exception {ex}");
         }
     }
 

@@ -1,5 +1,4 @@
 using Quellor.Engine.Core;
-using Quellor.Engine.Json;
 using Quellor.Engine.Scenes;
 using tolvik_esports;
 
@@ -10,6 +9,14 @@ using tolvik_esports;
 public sealed class ReactEventManager : Component
 {
     public static ReactEventManager? instance;
+
+    private static readonly string[] triggerNames = Enum.GetNames<triggerTypes>();
+
+    // One of each, filled anew for every report and laid out in kept buffers, so a report makes no objects or text.
+    private readonly Data payload = new();
+    private readonly Props record = new();
+    private readonly opponentProps opponentRecord = new();
+    private readonly EventRecordText recordText = new();
 
     // Events of a scene that is still coming up wait for the launcher's verdict on it (null: none waits).
     private List<string>? heldUntilLoaded;
@@ -65,21 +72,18 @@ public sealed class ReactEventManager : Component
         if (trigger == triggerTypes.opponentGameOver)
         {
             Log.Info($"quellor react event : {trigger}score {score} opponent id : {opponentID}");
-            Log.Info("remaining time " + remainingTime);
+            Log.Info($"remaining time {remainingTime}");
             Log.Info("predicted score list");
             if (predictedScore is not null)
                 foreach (int entry in predictedScore) Log.Info(entry.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        var payload = new Data { score = score, error = error };
-        var record = new opponentProps
-        {
-            opponentID = opponentID,
-            eventType = trigger.ToString(),
-            remainingTime = remainingTime,
-            predictedScore = predictedScore,
-            data = payload.DataText(),
-        };
-        Deliver(trigger, JsonRecordWriter.Write(record));
+        payload.score = score;
+        payload.error = error;
+        opponentRecord.opponentID = opponentID;
+        opponentRecord.eventType = NameOf(trigger);
+        opponentRecord.remainingTime = remainingTime;
+        opponentRecord.predictedScore = predictedScore;
+        Deliver(trigger, recordText.Write(opponentRecord, payload));
     }
 
     /// <summary>Closes the game view and returns to the module's first scene; nothing is sent after it.</summary>
@@ -122,20 +126,24 @@ public sealed class ReactEventManager : Component
     private void Send(triggerTypes trigger, int score, string? error)
     {
         Log.Info($"quellor react event : {trigger} score {score}");
-        var payload = new Data { score = score, error = error };
-        var record = new Props { eventType = trigger.ToString(), data = payload.DataText() };
-        Deliver(trigger, JsonRecordWriter.Write(record));
+        payload.score = score;
+        payload.error = error;
+        record.eventType = NameOf(trigger);
+        Deliver(trigger, recordText.Write(record, payload));
     }
 
+    private static string NameOf(triggerTypes trigger) =>
+        (uint)trigger < (uint)triggerNames.Length ? triggerNames[(int)trigger] : trigger.ToString();
+
     // A dying scene (its last frame after the close request) must not talk to a host that has closed the view.
-    private void Deliver(triggerTypes trigger, string json)
+    private void Deliver(triggerTypes trigger, ReadOnlySpan<char> json)
     {
         if (closeRequested)
         {
             Log.Info($"quellor {trigger} not sent: the view was asked to close");
             return;
         }
-        if (heldUntilLoaded is not null) heldUntilLoaded.Add(json);
+        if (heldUntilLoaded is not null) heldUntilLoaded.Add(json.ToString());
         else PluginClass.SendMessageToReact(json);
     }
 

@@ -12,6 +12,12 @@ public sealed class RecordedHostPlugin(IHostPlugin host, Runtime runtime) : IHos
         host.AndroidSendMessage(json);
     }
 
+    public void AndroidSendMessage(ReadOnlySpan<char> json)
+    {
+        runtime.Recorder?.Outgoing(nameof(AndroidSendMessage), json);
+        host.AndroidSendMessage(json);
+    }
+
     public void OnQuellorViewClose()
     {
         runtime.Recorder?.Outgoing(nameof(OnQuellorViewClose), null);

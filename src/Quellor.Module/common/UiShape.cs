@@ -24,4 +24,7 @@ public enum UiShape
 
     /// <summary>A wrapped box with its ribbon and bow (a gift).</summary>
     Gift,
+
+    /// <summary>Two loops side by side (without end: unlimited lives, say).</summary>
+    Infinity,
 }

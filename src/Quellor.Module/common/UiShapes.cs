@@ -87,6 +87,12 @@ public static class UiShapes
                 // The ribbon is painted half see-through, so one tint reads as box and ribbon.
                 return Color.White.WithAlpha(MathF.Max(Painter.Inside(shape, px), Painter.Inside(band, px) * 0.55f));
             },
+            UiShape.Infinity => (u, v) =>
+            {
+                var p = At(u, v);
+                float loops = MathF.Min(MathF.Abs(Vector2.Distance(p, new(-0.74f, 0f)) - 0.62f), MathF.Abs(Vector2.Distance(p, new(0.74f, 0f)) - 0.62f));
+                return Color.White.WithAlpha(Painter.Inside(loops - 0.17f, px));
+            },
             _ => (_, _) => Color.Clear,
         };
     }

@@ -123,7 +123,9 @@ public sealed class CommandLineTests
     public void Help_says_which_games_are_built_and_a_game_still_to_come_is_refused_by_name()
     {
         string gameLine = Run("--help").Out.Split('\n').Single(l => l.TrimStart().StartsWith("--game", StringComparison.Ordinal));
-        var toCome = gameLine[gameLine.IndexOf("still to come", StringComparison.Ordinal)..];
+        int at = gameLine.IndexOf("still to come", StringComparison.Ordinal);
+        string toCome = at < 0 ? "" : gameLine[at..];
+        Assert.DoesNotContain("still to come: )", gameLine);
         foreach (var game in GameCatalog.Games)
             Assert.True(game.Built == !toCome.Contains(game.Name), $"{game.Name} is {(game.Built ? "" : "not ")}built: {gameLine}");
 

@@ -17,8 +17,9 @@ public sealed class RecentScoresTests
     [InlineData("", MatchKind.LoseBot, 60, 10, 100)]
     [InlineData("", MatchKind.WinBot, 30, 5, 300)]
     [InlineData("200@60,400@60,300@60", MatchKind.WinBot, 60, 150, 505)] // half the median; a quarter over the best
+    [InlineData("6@60", MatchKind.WinBot, 60, 3, 300)] // one poor match: never under half the default top
     [InlineData("200@60,400@60,300@60", MatchKind.LoseBot, 60, 100, 160)] // under the worst
-    [InlineData("100@30", MatchKind.WinBot, 90, 150, 380)] // read per second of match
+    [InlineData("200@30", MatchKind.WinBot, 90, 300, 755)] // read per second of match
     [InlineData("1@60", MatchKind.LoseBot, 60, 1, 2)] // never below 1, the top above the bottom
     public void The_bounds_follow_the_players_recent_scores_in_the_game(string stored, MatchKind kind, int seconds, int min, int max)
     {

@@ -59,6 +59,27 @@ public class RoutineTests
         Assert.Equal(expected, resumedAt);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_adjustable_wait_lasts_what_it_was_set_to_at_each_yield(bool realTime)
+    {
+        var wait = Wait.Adjustable(realTime);
+        IEnumerator Drawn()
+        {
+            foreach (float seconds in new[] { 0.5f, 0.25f })
+            {
+                yield return wait.Lasting(seconds);
+                resumedAt.Add(h.Runtime.Time.FrameCount);
+            }
+        }
+        host.StartRoutine(Drawn());
+        h.Step(60);
+
+        Assert.Equal(new[] { 31, 46 }, resumedAt);
+        Assert.Throws<InvalidOperationException>(() => Wait.Seconds(1f).Lasting(2f));
+    }
+
     [Fact]
     public void Frame_waits_started_in_an_update_never_resume_in_the_same_frame()
     {

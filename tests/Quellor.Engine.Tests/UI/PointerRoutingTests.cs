@@ -86,8 +86,11 @@ public class PointerRoutingTests
         Assert.Equal(blocks, ui.Ui.Raycast(new Vector2(100, 100)) is not null);
     }
 
-    [Fact]
-    public void A_drag_begins_past_the_threshold_moves_and_ends_without_a_click()
+    /// <summary>
+    /// Presses an element at (100, 100), moves right to 105 (under the drag threshold), 140 and 160 a frame each and
+    /// lets go; <paramref name="interrupt"/> acts on the element, for a frame of its own, once the drag is under way.
+    /// </summary>
+    private static List<string> DragAcross(Action<Entity>? interrupt = null)
     {
         var ui = new UiFixture();
         var recorder = ui.Element("r", 0, 0, 600, 600);
@@ -96,40 +99,32 @@ public class PointerRoutingTests
         var input = ui.Headless.Input;
         input.Press(new Vector2(100, 100));
         ui.Headless.Step();
-        input.MoveTo(new Vector2(105, 100));
-        ui.Headless.Step();
-        input.MoveTo(new Vector2(140, 100));
-        ui.Headless.Step();
-        input.MoveTo(new Vector2(160, 100));
-        ui.Headless.Step();
+        foreach (float x in new[] { 105f, 140f, 160f })
+        {
+            input.MoveTo(new Vector2(x, 100));
+            ui.Headless.Step();
+            if (x != 140f || interrupt is null) continue;
+            interrupt(recorder);
+            ui.Headless.Step();
+        }
         input.Release();
         ui.Headless.Step();
-        Assert.Equal(["down", "begin", "drag 35", "drag 20", "up", "end"], events);
+        return events;
     }
+
+    [Fact]
+    public void A_drag_begins_past_the_threshold_moves_and_ends_without_a_click() =>
+        Assert.Equal(["down", "begin", "drag 35", "drag 20", "up", "end"], DragAcross());
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_drag_whose_element_is_destroyed_or_switched_off_hears_nothing_more(bool destroyed)
-    {
-        var ui = new UiFixture();
-        var recorder = ui.Element("r", 0, 0, 600, 600);
-        recorder.AddComponent<Image>();
-        var events = recorder.AddComponent<Recorder>().Events;
-        var input = ui.Headless.Input;
-        input.Press(new Vector2(100, 100));
-        ui.Headless.Step();
-        input.MoveTo(new Vector2(140, 100));
-        ui.Headless.Step();
-        if (destroyed) recorder.Destroy();
-        else recorder.SetActive(false);
-        ui.Headless.Step();
-        input.MoveTo(new Vector2(160, 100));
-        ui.Headless.Step();
-        input.Release();
-        ui.Headless.Step();
-        Assert.Equal(["down", "begin", "drag 40"], events);
-    }
+    public void A_drag_whose_element_is_destroyed_or_switched_off_hears_nothing_more(bool destroyed) =>
+        Assert.Equal(["down", "begin", "drag 35"], DragAcross(e =>
+        {
+            if (destroyed) e.Destroy();
+            else e.SetActive(false);
+        }));
 
     [Fact]
     public void Dragging_a_slider_sets_its_value_from_the_pointer_and_notifies()

@@ -108,15 +108,24 @@ public sealed partial class PvpDelliskBot : Component, IGameBot, IScoreCalculato
         scoreSubmittedElapsedTime += Time.DeltaTime;
     }
 
+    private readonly Wait hitWait = Wait.Adjustable();
+
     private static string? OpponentId => PvPController.instance?.OPPONENT_ID;
 
+    // One routine for the whole match, waiting each drawn time on one kept wait: a hit makes no objects.
     private IEnumerator ScoreScheduler()
     {
-        yield return Wait.Seconds(GetBotHitTime(CurrentBotType));
-        targetHitCount++;
-        botTotalScore++;
-        if (botTotalScore < _pvpBotData.maxScore) StartScoreCalculation();
-        else SetBotState(BotState.Stopped);
+        while (true)
+        {
+            yield return hitWait.Lasting(GetBotHitTime(CurrentBotType));
+            targetHitCount++;
+            botTotalScore++;
+            if (botTotalScore >= _pvpBotData.maxScore)
+            {
+                SetBotState(BotState.Stopped);
+                yield break;
+            }
+        }
     }
 
     /// <summary>The bot's own draws, apart from the player's gameplay and the cosmetic ones.</summary>
@@ -125,7 +134,7 @@ public sealed partial class PvpDelliskBot : Component, IGameBot, IScoreCalculato
     /// <summary>Seconds to the next hit: the stage's interval, or the pause before the next stage once it is done.</summary>
     private float GetBotHitTime(global::BotType type)
     {
-        Log.Info("Bot type is " + type);
+        Log.Info($"Bot type is {type}");
         if (targetHitCount < CurrentStageData.knifeCount)
         {
             var interval = CurrentStageData.GetBotStageDataByBotType(type).corvaneInvervalRange;

@@ -90,6 +90,25 @@ public sealed class SupplyTests
         Assert.Equal(DealtIn("room-42"), Waiting(late));
     }
 
+    [Fact]
+    public void A_match_that_begins_as_the_free_boards_no_move_test_falls_due_is_not_ended_by_it()
+    {
+        // The free board's test comes 0.2 s after its refill; the fresh board deals its shapes 0.5 s after it comes.
+        var ended = new List<int>();
+        for (int frames = 0; frames <= 20; frames++)
+        {
+            using var late = new PuzzleFixture();
+            var single = late.Deal("Single")[0]!;
+            late.DragTo(single, 0, 0);
+            late.Release();
+            late.Step(frames);
+            late.Module.Receive(Gameplay("room-42"));
+            late.Run(1.5);
+            if (late.Play.isGameOver) ended.Add(frames);
+        }
+        Assert.Empty(ended);
+    }
+
     /// <summary>The first twelve shapes of a room: three waiting, nine next in the bag, the match begun as play comes up.</summary>
     private static List<int> DealtIn(string room)
     {

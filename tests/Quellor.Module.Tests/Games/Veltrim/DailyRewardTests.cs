@@ -31,6 +31,8 @@ public sealed class DailyRewardTests
         Assert.True(canvas.freeHeartsCanvas!.ActiveSelf);
         canvas.FreeHeartsClaimButtonPressed();
         Assert.True(game.Game.cheatMode);
+        Assert.True(canvas.gameInfinityLivesImages.Single().Enabled);
+        Assert.All(canvas.tournamentLivesImages, heart => Assert.False(heart.Enabled));
         Assert.Equal(1, game.Runtime.Settings.GetInt(DataKeys.CheatMode));
         var next = StoredTime.Read(game.Runtime.Settings, DataKeys.DailyRewardTime, default, game.Runtime.Log);
         Assert.Equal(game.Runtime.Time.UtcNow.AddHours(24), next!.Value, TimeSpan.FromSeconds(1));

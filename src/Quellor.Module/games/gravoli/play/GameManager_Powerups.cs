@@ -177,7 +177,7 @@ public sealed partial class GameManager
     public void CheckStarPowerRounds()
     {
         if (!StarPowerActivated) return;
-        Log.Info("RemainingRoundStarPower : " + RemainingRoundStarPower);
+        Log.Info($"RemainingRoundStarPower : {RemainingRoundStarPower}");
         var fill = UIReferenceManager.Instance?.StarPowerFillImg;
         if (RemainingRoundStarPower > 0)
         {

@@ -190,8 +190,16 @@ public sealed class BlockShapeSpawner : Singleton<BlockShapeSpawner>
         return info;
     }
 
-    /// <summary>The no-move test after a fill; <see cref="GamePlay"/> holds it back while clears are still running.</summary>
-    public void CheckOnBoardShapeStatus() => GamePlay.Instance?.RequestNoMoveTest();
+    /// <summary>
+    /// The no-move test after a fill; <see cref="GamePlay"/> holds it back while clears are still running. A spawner
+    /// whose play screen is going (a match starting on a fresh board) tests nothing: the fresh play's shapes are not
+    /// dealt yet, and its test would end the match at once.
+    /// </summary>
+    public void CheckOnBoardShapeStatus()
+    {
+        if (IsDestroying) return;
+        GamePlay.Instance?.RequestNoMoveTest();
+    }
 
     /// <summary>The shapes waiting in the slots, in slot order.</summary>
     public void CollectWaitingShapes(List<ShapeInfo> into)

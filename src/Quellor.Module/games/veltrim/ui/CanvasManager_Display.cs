@@ -27,9 +27,11 @@ public sealed partial class CanvasManager
         ReactEventManager.instance?.SendToReact(triggerTypes.playerLifes, value, error: null);
     }
 
+    /// <summary>With unlimited lives, the sign of them takes the hearts' place, on the match bar and the game screen.</summary>
     public void UpdateGameUnlimitedLivesImages(bool value)
     {
         foreach (var image in gameLivesImages) image.Enabled = !value;
+        foreach (var image in tournamentLivesImages) image.Enabled = !value;
         foreach (var image in gameInfinityLivesImages) image.Enabled = value;
     }
 
