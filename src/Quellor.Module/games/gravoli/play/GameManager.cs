@@ -75,7 +75,11 @@ public sealed partial class GameManager : Component
         CallRepeating(nameof(ReportScore), 1f, 1f);
     }
 
-    protected override void OnUpdate() => UpdateStarBar();
+    protected override void OnUpdate()
+    {
+        HandleBackKey();
+        UpdateStarBar();
+    }
 
     protected override void OnDestroyed()
     {
