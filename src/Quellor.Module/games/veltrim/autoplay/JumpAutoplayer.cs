@@ -108,7 +108,7 @@ public sealed class JumpAutoplayer : Autoplayer
         float radius = 0.4f * next.Transform.LocalScale.X;
         if (aside > radius * 0.5f && !OnDangerousPlatform(player)) return false;
         if (next.platformType == PlatformType.spiked && !SpikesAllowLanding(next, airborne) && !OnDangerousPlatform(player)) return false;
-        float error = (1f - Math.Clamp(skill, 0f, 1f)) * clumsiness;
+        float error = (1f - Math.Clamp(Skill, 0f, 1f)) * clumsiness;
         distance = Math.Clamp(along + Random.Range(-error, error), 0.1f, JumpRules.MaxJumpDistance);
         return true;
     }
