@@ -24,6 +24,8 @@ public sealed class VeltrimFreePlayTests : IDisposable
             Assert.True(run.RunUntil(() => GameManager.instance is { gameOver: true }, 180), "the autoplayer kept its lives");
             Assert.True(run.RunUntil(() => CanvasManager.instance?.menuCanvas?.ActiveSelf == true, 10), "the ring did not bring up the menu");
             Assert.True(run.Shell.InMatch, "free play ended at the game over");
+            // The autoplayer starts the next run from the menu's Play, as a player would.
+            Assert.True(run.RunUntil(() => GameManager.instance is { CurrentState: GameState.InGame, gameOver: false }, 5), "no next run");
 
             file = run.Leave(game);
             result = run.LastResult!;
