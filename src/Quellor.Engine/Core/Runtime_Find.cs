@@ -3,9 +3,9 @@ namespace Quellor.Engine.Core;
 public sealed partial class Runtime
 {
     /// <summary>The first active entity with this name, searched scene by scene, depth first; kept ones last.</summary>
-    public Entity? Find(string name) => FindEntity(e => e.Name == name, includeInactive: false);
+    public Entity? Find(string name) => FirstActive(name, byTag: false);
 
-    public Entity? FindWithTag(string tag) => FindEntity(e => e.CompareTag(tag), includeInactive: false);
+    public Entity? FindWithTag(string tag) => FirstActive(tag, byTag: true);
 
     public List<Entity> FindAllWithTag(string tag)
     {
@@ -34,6 +34,31 @@ public sealed partial class Runtime
         Entity? result = null;
         Walk(e => { if (match(e)) result = e; return result is not null; }, includeInactive);
         return result;
+    }
+
+    // The same walk as Walk without a delegate: games look up by name or tag every frame (a label finding its
+    // character), and a capturing lambda per call would allocate each time.
+    private Entity? FirstActive(string key, bool byTag)
+    {
+        foreach (var scene in Scenes.Loaded)
+            if (FirstActive(scene.roots, key, byTag) is { } found) return found;
+        return FirstActive(Scenes.Kept.roots, key, byTag);
+    }
+
+    private static Entity? FirstActive(List<Entity> roots, string key, bool byTag)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstActive(roots[i], key, byTag) is { } found) return found;
+        return null;
+    }
+
+    private static Entity? FirstActive(Entity e, string key, bool byTag)
+    {
+        if (e.destroyed || !e.activeSelf) return null;
+        if (byTag ? e.CompareTag(key) : e.Name == key) return e;
+        foreach (var child in e.Transform.children)
+            if (FirstActive(child.Entity, key, byTag) is { } found) return found;
+        return null;
     }
 
     /// <summary>Visits entities until <paramref name="stop"/> returns true.</summary>

@@ -109,7 +109,7 @@ public sealed class MessageReceiver : Component
     public void Receive(string? json)
     {
         score = 0;
-        Log.Info("quellor Received raw JSON: " + json);
+        Log.Info($"quellor Received raw JSON: {json}");
         var message = JsonValue.ParseObject(json);
         var info = new PlayerInfo
         {
@@ -121,23 +121,23 @@ public sealed class MessageReceiver : Component
         };
         if (message.Has("data") && message.Get("data").Kind is System.Text.Json.JsonValueKind.Object or System.Text.Json.JsonValueKind.Array)
             Log.Warning("quellor \"data\" must carry the match description as a JSON string; an object or array reads as empty");
-        Log.Info("game type is " + info.gameType);
+        Log.Info($"game type is {info.gameType}");
         info.contestId = message.ReadText("contestId");
-        Log.Info("contest id is " + info.contestId);
+        Log.Info($"contest id is {info.contestId}");
         contestId = info.contestId;
         ProcessEvent(info);
     }
 
     public void scoreRecieve(string? opScore)
     {
-        Log.Info("quellor Received opponent score : " + opScore);
+        Log.Info($"quellor Received opponent score : {opScore}");
         score = ParseWhole(opScore);
         OnUpdateOpponentScore?.Invoke(score);
     }
 
     public void lifeRecieved(string? reminingLifes)
     {
-        Log.Info("quellor Received opponent life : " + reminingLifes);
+        Log.Info($"quellor Received opponent life : {reminingLifes}");
         int lifes = ParseWhole(reminingLifes);
         onLifeUpdate?.Invoke(lifes);
     }
@@ -243,7 +243,7 @@ public sealed class MessageReceiver : Component
 
     private void initQuellor(string? path)
     {
-        Log.Info("quellor Received path: " + path);
+        Log.Info($"quellor Received path: {path}");
         GameLauncher.instance?.LoadGameSceneFromAssetBundle(path);
     }
 
@@ -256,7 +256,7 @@ public sealed class MessageReceiver : Component
         ReactEventManager.instance?.OnQuellorPlayerQuit();
     }
 
-    private void onMessage(HostBridgeMessage message) => Log.Info("quellor onMessage:" + message.Data);
+    private void onMessage(HostBridgeMessage message) => Log.Info($"quellor onMessage:{message.Data}");
 
     private void ThrowRandomOpponentScore() =>
         scoreRecieve(Random.Range(0, 499).ToString(CultureInfo.InvariantCulture));

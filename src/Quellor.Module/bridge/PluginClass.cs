@@ -36,7 +36,7 @@ public static class PluginClass
         }
         catch (Exception ex)
         {
-            Log?.Info("found exception " + ex);
+            Log?.Info($"found exception {ex}");
         }
     }
 

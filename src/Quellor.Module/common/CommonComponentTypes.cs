@@ -10,6 +10,7 @@ public static class CommonComponentTypes
         .Register<UiShapeLook>()
         .Register<ShapeLook>()
         .Register<BurstEffect>()
+        .Register<EffectPool>()
         .Register<GradientBackground>()
         .Register<CameraController>()
         .Register<MatchResultPanel>()

@@ -47,7 +47,13 @@ public abstract class MatchCountdown : Component
         if (currentTimeState != TimerState.Run) currentTimeState = TimerState.Run;
     }
 
-    public static string ConverSecondsToMiniuteSecondsString(int seconds)
+    // Each shown time made once per process: a match's label then makes no text.
+    private static readonly string?[] shownTimes = new string?[100 * SECONDS_IN_ONE_MINUTE];
+
+    public static string ConverSecondsToMiniuteSecondsString(int seconds) =>
+        (uint)seconds < (uint)shownTimes.Length ? shownTimes[seconds] ??= Format(seconds) : Format(seconds);
+
+    private static string Format(int seconds)
     {
         int minutes = seconds / SECONDS_IN_ONE_MINUTE;
         int rest = seconds % SECONDS_IN_ONE_MINUTE;

@@ -21,7 +21,6 @@ public static class MendrixComponentTypes
         .Register<ChangeColour>()
         .Register<ChangeGroundColour>()
         .Register<GroundFollow>()
-        .Register<EffectPool>()
         .Register<ObstacleSpawner>()
         .Register<PolygonSpawner>()
         .Register<UIManager>()

@@ -20,6 +20,24 @@ public sealed class AutoplayerTests : IDisposable
     }
 
     [Fact]
+    public void It_waits_out_the_power_up_shop_and_every_hold_it_makes_afterwards_is_the_cars()
+    {
+        game.PlayLevel(2, keepTheShop: true);
+        var shop = game.Runtime.FindFirst<PowerupsPurchaseManager>()!;
+        int untaken = 0, held = 0;
+        for (int frame = 0; frame < 60 * 8 && !game.Car.IsWrecked; frame++)
+        {
+            game.Step();
+            bool pressed = game.Runtime.Input.PointerHeld;
+            if (!shop.IsDestroyed && frame > 2) Assert.False(pressed, $"it pressed on the shop at frame {frame} open={shop.IsOpen} found={game.Runtime.FindFirst<PowerupsPurchaseManager>() is not null}");
+            untaken = pressed && !game.Car.IsHeld ? untaken + 1 : 0;
+            Assert.True(untaken <= 3, "it held a press the car did not take");
+            if (game.Car.IsHeld) held++;
+        }
+        Assert.True(held > 30, $"held for {held} frames");
+    }
+
+    [Fact]
     public void In_the_menu_it_lifts_a_finger_left_down_opens_and_claims_a_gift_in_the_way_and_starts_the_run()
     {
         game.Dispose();

@@ -51,6 +51,17 @@ public sealed class CarTests : IDisposable
     }
 
     [Fact]
+    public void A_hold_kept_through_the_level_change_drives_the_next_levels_car_at_full_speed()
+    {
+        game.Input.Press(new Vector2(540, 1200));
+        game.Step();
+        game.PlayLevel(3);
+        game.QuietLevel();
+        Assert.True(game.Car.IsHeld);
+        Assert.Equal(130, DegreesPerSecond(), 1);
+    }
+
+    [Fact]
     public void A_U_turn_pair_turns_the_car_about_and_back_without_mirroring_it()
     {
         int first = game.Car.CarDirection;

@@ -23,8 +23,10 @@ public sealed class TutorialTests : IDisposable
         game.RunFor(3.8);
         Assert.False(Step(0));
         Assert.Equal(0, Gate.LoopPassedCount);
+        Assert.True(UIReferenceManager.Instance!.FTUEText!.Entity.ActiveSelf, "the level's hint shows until the step");
         game.RunFor(0.3);
         Assert.True(Step(0));
+        Assert.False(UIReferenceManager.Instance.FTUEText.Entity.ActiveSelf, "and gives way to it");
 
         game.Input.Tap(new Vector2(300, 1200)); // any tap dismisses a step
         game.Step(2);

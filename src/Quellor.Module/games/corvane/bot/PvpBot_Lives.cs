@@ -15,7 +15,7 @@ public sealed partial class PvpBot
         while (true)
         {
             float wait = GetBotDieTime();
-            Log.Error("die time is " + wait.ToString(CultureInfo.InvariantCulture));
+            Log.Error($"die time is {wait}");
             yield return Wait.Seconds(wait);
             if (botLife >= 2) OnBotLifeLoose();
             else if (botLife == 1 && botTotalScore > pvpBotData.minScore && (botTotalScore >= pvpBotData.maxScore || !PlaysToWin))

@@ -48,6 +48,6 @@ public sealed class Apple : Component, ITriggerHandler2D
         int gain = KnifeScoring.Apple(stage);
         var manager = GamePlayManager.instance!;
         manager.AddGain(gain);
-        Log.Info("bonus score is " + gain + stage + "total score is " + manager.score.Value);
+        Log.Info($"bonus score is {gain}{stage}total score is {manager.score.Value}");
     }
 }

@@ -107,14 +107,9 @@ public sealed partial class Circle : Component
         obj.LocalEulerAngles = new Vector3(0, 0, offset - angle);
     }
 
-    /// <summary>Makes a particle effect from its template at a position and plays it.</summary>
-    public ParticleSystem? PlayParticle(Vector3 position, EntityTemplate? particle)
-    {
-        if (particle is null) return null;
-        var effect = Runtime.Instantiate(particle, position, Quaternion.Identity).GetComponent<ParticleSystem>();
-        effect?.Play();
-        return effect;
-    }
+    /// <summary>Plays a particle effect from its template at a position, from the game's effect pool.</summary>
+    public ParticleSystem? PlayParticle(Vector3 position, EntityTemplate? particle) =>
+        GamePlayManager.instance?.effects?.Play(particle, position);
 
     public void DestroyMeAndAllKnives()
     {

@@ -1,6 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 using Zembra;
 
 namespace Corvane;
@@ -57,6 +58,9 @@ public sealed partial class GamePlayManager : Component
     public Text? playerScoreTournament;
     public Transform? playerScorePopTextParent;
     public EntityTemplate? playerScorePopText;
+
+    /// <summary>Where the targets' hit, chip and break effects are played from, pooled.</summary>
+    public EffectPool? effects;
     public PvPPlayerImage? playerImage;
     public PvPPlayerImage? opponentImage;
 

@@ -19,10 +19,18 @@ public sealed class GravoliAutoplayer : Autoplayer
     public float lookStep = 0.06f;
     public float planStep = 0.3f;
 
-    /// <summary>Room kept round the player's car, in world units.</summary>
-    public float margin = 0.5f;
+    /// <summary>
+    /// Room kept between the player's car and a traffic car, in world units: a little at once, more further ahead,
+    /// where a random car's next speed is not known yet.
+    /// </summary>
+    public float margin = 0.15f;
+    public float marginPerSecond = 0.1f;
 
-    private bool holding;
+    private int framesHeld;
+    private PowerupsPurchaseManager? shop;
+
+    // Half the player's car, across and along (its collider), read each frame with the traffic.
+    private Vector2 ownHalf = new(0.21f, 0.41f);
 
     // This frame's traffic and coins, read once: the plans look at them hundreds of times a frame.
     private readonly List<Mover> cars = new();
@@ -30,30 +38,43 @@ public sealed class GravoliAutoplayer : Autoplayer
 
     // Where each of them is at each step of the look, worked out once a frame for all the plans.
     private Vector3[] carSteps = [], carFacings = [], coinSteps = [];
-    private int steps;
+    private int steps, planSteps;
 
     private struct Mover
     {
         public Vector3 Position, Forward, Centre, Road, Half;
         public float Speed, RoadSpeed;
+
+        /// <summary>Half the car's diagonal seen from above: nothing farther than this from its centre is in it.</summary>
+        public float Reach;
         public bool Circles, Moves;
     }
+
+    protected override void OnStart() => shop = Runtime.FindFirst<PowerupsPurchaseManager>();
 
     protected override void Play(InjectedInput input)
     {
         var manager = GameManager.Instance;
         var car = manager?.PlayerCar;
-        bool playing = car is { canRotate: true, isControllable: true, RotatePoint: not null } && manager!.IsRunning;
-        if (playing) Look();
-        bool wantHold = playing && ChooseHold(car!);
-        if (wantHold == holding) return;
-        holding = wantHold;
-        if (holding) input.Press(TouchPoint);
+        // Not while the power-up shop waits: a press there is the shop's, and the car would not take it as the throttle.
+        bool playing = car is { canRotate: true, RotatePoint: not null } && manager!.IsRunning
+            && shop is not { IsDestroyed: false, IsOpen: true };
+        if (playing) Look(car!);
+        bool wantHold = playing && ChooseHold(car!, manager!);
+        // The pointer as it is, not as this autoplayer left it: each level's scene brings a new autoplayer, and the
+        // finger may still be down from the last. A press the car did not take (it began on the interface) is lifted,
+        // to press again on the next frame; the car reads a press a frame after it is made.
+        bool pressed = Runtime.Input.PointerHeld;
+        framesHeld = pressed ? framesHeld + 1 : 0;
+        if (wantHold && framesHeld > 2 && !car!.IsHeld) wantHold = false;
+        if (wantHold == pressed) return;
+        if (wantHold) input.Press(TouchPoint);
         else input.Release();
     }
 
-    private void Look()
+    private void Look(CarController car)
     {
+        if (car.GetComponent<BoxCollider>() is { } own) ownHalf = new Vector2(own.Size.X, own.Size.Z) / 2f;
         cars.Clear();
         var traffic = Roster<ObstacleController>.Of(Runtime).Members;
         for (int i = 0; i < traffic.Count; i++)
@@ -80,6 +101,7 @@ public sealed class GravoliAutoplayer : Autoplayer
                 mover.Moves &= other.RotatePoint is not null;
                 if (other.RotatePoint is { } centre) mover.Centre = centre.Position;
             }
+            mover.Reach = new Vector2(mover.Half.X, mover.Half.Z).Length();
             cars.Add(mover);
         }
         coins.Clear();
@@ -98,7 +120,11 @@ public sealed class GravoliAutoplayer : Autoplayer
             else mover.Moves = false;
             coins.Add(mover);
         }
-        steps = (int)(horizon / lookStep + 1e-3f);
+        // With oil on the track a plan that meets it looks on for the oil's time too: on it the finger does nothing.
+        bool oil = ObjectSpawner.Instance?._SpawnedObstacle is { IsDestroying: false } obstacle
+            && obstacle.GetComponent<ObstaclePickup>() is { Type: ObstacleType.OilPatch } || GameManager.Instance?.OilSecondsLeft > 0;
+        planSteps = (int)(horizon / lookStep + 1e-3f);
+        steps = oil ? planSteps + (int)((GameManager.Instance?.OilPatchDuration ?? 0) / lookStep + 1e-3f) : planSteps;
         Grow(ref carSteps, cars.Count);
         Grow(ref carFacings, cars.Count);
         Grow(ref coinSteps, coins.Count);
@@ -120,14 +146,14 @@ public sealed class GravoliAutoplayer : Autoplayer
     }
 
     // Plans: hold until a switch time then cruise, or cruise until it then hold; the best plan's start decides.
-    private bool ChooseHold(CarController car)
+    private bool ChooseHold(CarController car, GameManager manager)
     {
         float best = float.MaxValue;
         bool hold = true;
         for (float s = 0; s <= horizon + 1e-3f; s += planStep)
         {
-            float holdFirst = Cost(car, holdUntil: s, holdFrom: float.MaxValue);
-            float cruiseFirst = Cost(car, holdUntil: 0, holdFrom: s);
+            float holdFirst = Cost(car, manager, holdUntil: s, holdFrom: float.MaxValue);
+            float cruiseFirst = Cost(car, manager, holdUntil: 0, holdFrom: s);
             if (holdFirst < best) (best, hold) = (holdFirst, s > 0);
             if (cruiseFirst < best) (best, hold) = (cruiseFirst, s <= 0);
         }
@@ -135,53 +161,78 @@ public sealed class GravoliAutoplayer : Autoplayer
     }
 
     // A crash costs the most, and the sooner the more; each coin met saves a little; time spent holding a little too.
-    // The obstacle on the track acts on the plan as it would on the car: oil keeps the speed it meets, a bump slows,
-    // a U-turn turns the car about.
-    private float Cost(CarController car, float holdUntil, float holdFrom)
+    // The track obstacles act on the plan as on the car: oil keeps the speed it meets for its time, a bump slows it
+    // for its time, a U-turn turns it about; one the car is on already acts for the time it has left.
+    private float Cost(CarController car, GameManager manager, float holdUntil, float holdFrom)
     {
         var centre = car.RotatePoint!.Position;
         var start = car.Transform.Position - centre;
-        float sense = car.CarDirection * car.SpeedModifier;
-        float cost = 0, degrees = 0, lockedSpeed = 0;
+        float direction = car.CarDirection;
+        float lockedUntil = manager.OilSecondsLeft, lockedSpeed = MathF.Abs(car.NormalSpeed);
+        float slowedUntil = manager.SpeedBumpSecondsLeft, cruise = manager.CruisingSpeed;
+        float cost = 0, degrees = 0;
         var obstacle = ObjectSpawner.Instance?._SpawnedObstacle is { IsDestroying: false } laid ? laid.GetComponent<ObstaclePickup>() : null;
         var obstacleAt = obstacle?.Transform.Position ?? default;
         for (int k = 0; k < steps; k++)
         {
             float t = (k + 1) * lookStep;
+            bool locked = t <= lockedUntil;
+            if (k >= planSteps && !locked) break;
             bool held = t <= holdUntil || t > holdFrom;
-            float speed = lockedSpeed > 0 ? lockedSpeed : held ? car.MaxSpeed : car.NormalSpeed;
-            degrees += speed * sense * lookStep;
-            if (held && lockedSpeed == 0) cost -= 0.1f;
-            var at = centre + Turn(start, degrees);
+            float speed = locked ? lockedSpeed : held ? car.MaxSpeed : cruise;
+            degrees += speed * direction * (t <= slowedUntil ? 0.25f : 1f) * lookStep;
+            if (held && !locked) cost -= 0.1f;
+            var round = Turn(start, degrees);
+            var at = centre + round;
             if (obstacle is not null && Flat(obstacleAt - at).LengthSquared() < 0.3f)
             {
                 switch (obstacle.Type)
                 {
-                    case ObstacleType.OilPatch: lockedSpeed = speed; break;
-                    case ObstacleType.SpeedBump: sense *= 0.25f; break;
-                    case ObstacleType.UTurn: sense = -sense; break;
+                    case ObstacleType.OilPatch when !locked:
+                        (lockedSpeed, lockedUntil) = (speed, t + manager.OilPatchDuration);
+                        break;
+                    case ObstacleType.SpeedBump: slowedUntil = t + manager.SpeedBumpDuration; break;
+                    case ObstacleType.UTurn: direction = -direction; break;
                 }
                 obstacle = null;
             }
-            if (MeetsTraffic(at, k)) return 1000f - t * 100f;
+            if (MeetsTraffic(at, new Vector3(-round.Z, 0, round.X), k, margin + marginPerSecond * t)) return 1000f - t * 100f;
             for (int i = 0; i < coins.Count; i++)
                 if (Flat(coinSteps[i * steps + k] - at).LengthSquared() < 0.25f) cost -= 3f;
         }
         return cost;
     }
 
-    private bool MeetsTraffic(Vector3 at, int step)
+    // The player's car (at its point of the loop, along the loop) and each traffic car are boxes seen from above:
+    // they meet unless one of the four box sides' directions separates them by more than the room kept.
+    private bool MeetsTraffic(Vector3 at, Vector3 along, int step, float room)
     {
+        var ownForward = Vector3.Normalize(along);
+        var ownRight = new Vector3(ownForward.Z, 0, -ownForward.X);
+        float ownReach = ownHalf.Length();
         for (int i = 0; i < cars.Count; i++)
         {
             var half = cars[i].Half;
             var forward = carFacings[i * steps + step];
-            var offset = Flat(at - carSteps[i * steps + step]);
             var right = new Vector3(forward.Z, 0, -forward.X);
-            if (MathF.Abs(Vector3.Dot(offset, right)) < half.X + margin && MathF.Abs(Vector3.Dot(offset, forward)) < half.Z + margin)
-                return true;
+            var offset = Flat(at - carSteps[i * steps + step]);
+            float reach = ownReach + cars[i].Reach + room;
+            if (offset.LengthSquared() > reach * reach) continue; // too far apart to touch, however they face
+            if (Apart(offset, ownRight, ownForward, right, forward, half, room)) continue;
+            if (Apart(offset, ownForward, ownForward, right, forward, half, room)) continue;
+            if (Apart(offset, right, ownForward, right, forward, half, room)) continue;
+            if (Apart(offset, forward, ownForward, right, forward, half, room)) continue;
+            return true;
         }
         return false;
+    }
+
+    private bool Apart(Vector3 offset, Vector3 axis, Vector3 ownForward, Vector3 right, Vector3 forward, Vector3 half, float room)
+    {
+        var ownRight = new Vector3(ownForward.Z, 0, -ownForward.X);
+        float own = ownHalf.X * MathF.Abs(Vector3.Dot(ownRight, axis)) + ownHalf.Y * MathF.Abs(Vector3.Dot(ownForward, axis));
+        float other = half.X * MathF.Abs(Vector3.Dot(right, axis)) + half.Z * MathF.Abs(Vector3.Dot(forward, axis));
+        return MathF.Abs(Vector3.Dot(offset, axis)) > own + other + room;
     }
 
     /// <summary>Where a car or coin is <paramref name="t"/> seconds on, and which way it faces (a coin's road speed is a seventh).</summary>

@@ -42,6 +42,7 @@ public sealed class CarController : Component
     public Entity? NearMissZone;
 
     private bool pressing;
+    private bool pressBeganOnUI;
     private bool dead;
 
     /// <summary>Signed degrees driven round the loop since the car was made; the lap gate measures laps by it.</summary>
@@ -86,12 +87,13 @@ public sealed class CarController : Component
         TravelledDegrees += step;
     }
 
-    // A press that starts on the interface (pause, the power-up button) is the interface's, never the throttle's.
+    // A press that starts on the interface (pause, the power-up button) is the interface's, never the throttle's. A
+    // hold kept from before this car was made (through the level change) is the throttle's: the finger never left.
     private void ReadThrottle()
     {
         var input = Runtime.Input;
-        if (input.PointerDown && !UiSystem.Of(Runtime).IsPointerOverUI) pressing = true;
-        if (!input.PointerHeld) pressing = false;
+        if (input.PointerDown) pressBeganOnUI = UiSystem.Of(Runtime).IsPointerOverUI;
+        pressing = input.PointerHeld && !pressBeganOnUI;
     }
 
     /// <summary>Turns the car about and reverses its sense of travel: a half turn about its up axis, never a mirror.</summary>

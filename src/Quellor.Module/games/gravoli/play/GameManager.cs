@@ -91,7 +91,7 @@ public sealed partial class GameManager : Component
     public void ChangeGameState(GameState state)
     {
         currentState = state;
-        Log.Info("current state is " + state);
+        Log.Info($"current state is {state}");
     }
 
     /// <summary>"playerScore" once a second, only when the score changed since the last report.</summary>

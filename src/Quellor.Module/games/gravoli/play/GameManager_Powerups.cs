@@ -8,6 +8,16 @@ public sealed partial class GameManager
 {
     private readonly List<ObstacleController> _allPresentObstacles = new();
     private bool onOil;
+    private float oilEndsAt, speedBumpEndsAt;
+
+    /// <summary>Seconds the oil patch still holds the car's speed, 0 when off it.</summary>
+    public float OilSecondsLeft => onOil ? MathF.Max(0, oilEndsAt - Time.Time) : 0;
+
+    /// <summary>Seconds the speed bump still slows the car, 0 when none does.</summary>
+    public float SpeedBumpSecondsLeft => PlayerCar is { SpeedModifier: < 1f } ? MathF.Max(0, speedBumpEndsAt - Time.Time) : 0;
+
+    /// <summary>The car's cruising speed once the oil lets go of it.</summary>
+    public float CruisingSpeed => onOil ? NormalSpeedCache : PlayerCar?.NormalSpeed ?? 0;
 
     public bool ShieldOn => PlayerCar?.Shield is { } shield && shield.Entity.ActiveSelf;
 
@@ -89,6 +99,7 @@ public sealed partial class GameManager
             car.NormalSpeed = car.CurrentSpeed * car.CarDirection;
         }
         Restart(nameof(DisableOilPatch), OilPatchDuration);
+        oilEndsAt = Time.Time + OilPatchDuration;
         ShowEffect("OIL SLICK: NO CONTROL");
     }
 
@@ -105,6 +116,7 @@ public sealed partial class GameManager
     {
         if (PlayerCar is { } car) car.SpeedModifier = 0.25f;
         Restart(nameof(DisableSpeedBump), SpeedBumpDuration);
+        speedBumpEndsAt = Time.Time + SpeedBumpDuration;
         ShowEffect("SPEED BUMP");
     }
 
@@ -165,7 +177,7 @@ public sealed partial class GameManager
     public void CheckStarPowerRounds()
     {
         if (!StarPowerActivated) return;
-        Log.Info("RemainingRoundStarPower : " + RemainingRoundStarPower);
+        Log.Info($"RemainingRoundStarPower : {RemainingRoundStarPower}");
         var fill = UIReferenceManager.Instance?.StarPowerFillImg;
         if (RemainingRoundStarPower > 0)
         {

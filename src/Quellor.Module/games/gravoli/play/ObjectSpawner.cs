@@ -58,7 +58,7 @@ public sealed partial class ObjectSpawner : Component
     protected override void OnCreated()
     {
         Instance = this;
-        Log.Info("object spawner: level index " + CurrentLevelIndex);
+        Log.Info($"object spawner: level index {CurrentLevelIndex}");
         levelDraws = Runtime.Streams.Gameplay("levels");
         if (!ReadLevels()) return;
         CurrentLevel = LevelNumbers.Played(CurrentLevelIndex, MaxLevel, levelDraws);
@@ -203,7 +203,7 @@ public sealed partial class ObjectSpawner : Component
             signs?.Left_2?.SetActive(false);
             signs?.Left_1?.SetActive(true);
         }
-        Log.Info("Current level slider value " + loopCount);
+        Log.Info($"Current level slider value {loopCount}");
         SetLevelScore(loopCount);
         if (loopCount != target) return;
         GameManager.Instance?.ChangeGameState(GameState.GameOver);

@@ -52,6 +52,8 @@ public sealed class FTUE : Component
             finished = true;
             return;
         }
+        // The level's own hint says the same in fewer words: one message at a time.
+        UIReferenceManager.Instance?.FTUEText?.Entity.SetActive(false);
         _FTUEItems[_currentFTUE].SetActive(true);
         _currentFTUE++;
         showing = true;

@@ -1,6 +1,7 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
 using Quellor.Engine.Scenes;
+using Quellor.Module.Common;
 
 namespace Mendrix;
 

@@ -117,7 +117,7 @@ public sealed partial class UIManager : Component
         gemsTextObj?.SetActive(true);
         totalGemsTextObj?.SetActive(false);
         PlayButton?.SetActive(false);
-        Log.Info("Game Start: Level" + CurrentLevel);
+        Log.Info($"Game Start: Level{CurrentLevel}");
         MendrixSounds.Play(Runtime, MendrixSounds.Click);
     }
 
@@ -138,7 +138,7 @@ public sealed partial class UIManager : Component
         gameOverText?.SetActive(false);
         winText?.SetActive(true);
         winPanel?.SetActive(true);
-        Log.Info("Level Finished: Level" + (reached - 1));
+        Log.Info($"Level Finished: Level{(reached - 1)}");
         MendrixSounds.Play(Runtime, MendrixSounds.Win);
         if (BallMovement.instance is { } ball) GameManagerScript.instance?.effects?.Play(finishEffect, ball.Transform.Position);
         PolygonSpawner.instance?.EnableFinishParticles();

@@ -24,7 +24,7 @@ public sealed partial class UIManager
     {
         if (isGameOver) return;
         isGameOver = true;
-        Log.Info("Game Over: Level" + CurrentLevel);
+        Log.Info($"Game Over: Level{CurrentLevel}");
         SetText(resultText, DecimalText.Of(score));
         CancelCalls(nameof(HideWinPanel));
         HideWinPanel();

@@ -78,9 +78,10 @@ public sealed class JumpAutoplayer : Autoplayer
     private static Entity? OpenRewardScreen()
     {
         if (CanvasManager.instance is not { } canvas) return null;
-        foreach (var screen in (Entity?[])[canvas.notEnoughGemsCanvas, canvas.giftboxGemsRewardCanvas, canvas.giftboxCharacterRewardCanvas, canvas.giftboxAccessoryRewardCanvas])
-            if (screen is { ActiveInHierarchy: true }) return screen;
-        return null;
+        return Open(canvas.notEnoughGemsCanvas) ?? Open(canvas.giftboxGemsRewardCanvas) ??
+               Open(canvas.giftboxCharacterRewardCanvas) ?? Open(canvas.giftboxAccessoryRewardCanvas);
+
+        static Entity? Open(Entity? screen) => screen is { ActiveInHierarchy: true } ? screen : null;
     }
 
     /// <summary>The menu's Play button while the menu is up; null otherwise.</summary>

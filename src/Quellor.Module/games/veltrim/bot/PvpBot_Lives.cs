@@ -16,7 +16,7 @@ public sealed partial class PvpBot
         while (true)
         {
             // The design's line, at error level as the knife bot logs it.
-            Log.Error("die time is " + wait.ToString(CultureInfo.InvariantCulture));
+            Log.Error($"die time is {wait}");
             if (botLife <= 0) yield break;
             yield return Wait.RealSeconds(wait);
             if (botLife >= 2) OnBotLifeLoose();

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Rendering;
-using Quellor.Module.Common;
 
-namespace Mendrix;
+namespace Quellor.Module.Common;
 
 /// <summary>
-/// Plays one-off particle effects (a smash, the ball's death, the power starting) from pooled entities: an effect
-/// is placed, switched on (its particles burst on enable), and goes back to the pool once its particles are gone,
-/// so a run of effects makes nothing new.
+/// Plays one-off particle effects (a smash, a hit's sparks, a target breaking) from pooled entities: an effect is
+/// placed at the scale it was made with, switched on (its particles burst on enable: a <see cref="BurstEffect"/>
+/// with <c>playOnEnable</c> and without <c>selfDestroy</c>), and goes back to the pool once its particles are
+/// gone, so a run of effects makes nothing new.
 /// </summary>
 public sealed class EffectPool : Component
 {
@@ -20,6 +20,7 @@ public sealed class EffectPool : Component
 
     private readonly Dictionary<EntityTemplate, EntityPool> pools = new();
     private readonly List<ParticleSystem> playing = new();
+    private readonly Dictionary<EntityTemplate, Vector3> madeScales = new();
 
     protected override void OnCreated()
     {
@@ -28,17 +29,21 @@ public sealed class EffectPool : Component
 
     /// <summary>
     /// Plays <paramref name="template"/> at <paramref name="position"/>, unturned, its particles in
-    /// <paramref name="tint"/> when one is given (a smashed obstacle's colour); null plays nothing.
+    /// <paramref name="tint"/> when one is given (a smashed obstacle's colour); null plays nothing. Returns the
+    /// effect's particles (null when it has none), for a caller that sizes it.
     /// </summary>
-    public void Play(EntityTemplate? template, Vector3 position, Color? tint = null)
+    public ParticleSystem? Play(EntityTemplate? template, Vector3 position, Color? tint = null)
     {
-        if (template is null) return;
+        if (template is null) return null;
         var effect = PoolFor(template).Get();
         effect.Transform.SetPositionAndRotation(position, Quaternion.Identity);
-        if (effect.GetComponentInChildren<ParticleSystem>(includeInactive: true) is not { } particles) return;
+        // A reused effect may have been sized by its last caller; a new one comes at its template's scale.
+        effect.Transform.LocalScale = madeScales[template];
+        if (effect.GetComponentInChildren<ParticleSystem>(includeInactive: true) is not { } particles) return null;
         if (tint is { } colour) particles.StartColor = colour;
         effect.SetActive(true);
         playing.Add(particles);
+        return particles;
     }
 
     protected override void OnLateUpdate()
@@ -56,7 +61,10 @@ public sealed class EffectPool : Component
     private EntityPool PoolFor(EntityTemplate template)
     {
         if (!pools.TryGetValue(template, out var pool))
+        {
             pools.Add(template, pool = new EntityPool(Runtime, template, template.Name, readyPerTemplate));
+            madeScales[template] = pool.Get().Transform.LocalScale;
+        }
         return pool;
     }
 }
