@@ -24,6 +24,18 @@ internal abstract class BodyHost<TRigidbody, TCollider>(Entity entity, TRigidbod
         Rigidbody = rigidbody;
     }
 
+    /// <summary>
+    /// A host kept spare lets go of its entity and of the transforms it watched: held on, they would keep a
+    /// destroyed scene alive (every entity reaches its whole tree) until the host serves again. It is rebound
+    /// before any other use.
+    /// </summary>
+    public void Release()
+    {
+        Entity = null!;
+        Rigidbody = null;
+        Watch.Forget();
+    }
+
     public List<TCollider> Colliders { get; } = new();
 
     public PoseWatch Watch { get; } = new();

@@ -16,6 +16,13 @@ internal sealed class PoseWatch
     /// <summary>Makes the next <see cref="Changed"/> report a change.</summary>
     public void Invalidate() => count = -1;
 
+    /// <summary>Drops the watched transforms; the next <see cref="Changed"/> reports a change.</summary>
+    public void Forget()
+    {
+        Array.Clear(chain);
+        count = -1;
+    }
+
     /// <summary>True when the chain from <paramref name="from"/> up to (not including) <paramref name="stopAt"/> changed.</summary>
     public bool Changed(Transform from, Transform? stopAt = null)
     {

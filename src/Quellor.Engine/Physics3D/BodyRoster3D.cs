@@ -54,7 +54,7 @@ internal sealed class BodyRoster3D(World world, Action<Arbiter> beginCollide, Ac
             body.AngularVelocity = JVector.Zero;
             body.MotionType = MotionType.Static;
         }
-        host.Rebind(host.Entity, null);
+        host.Release();
         spareHosts.Push(host);
     }
 

@@ -29,10 +29,11 @@ public sealed class PvPController : Component
 
     static PvPController() => ProcessState.Register(() => instance = null);
 
-    public void InitializeGameData(string? json)
+    /// <summary>Sets the match up from its description; false when the description cannot be read.</summary>
+    public bool InitializeGameData(string? json)
     {
         Log.Info("initzlized pvp data ####");
-        if (!MatchDescriptionReader.TryRead(json, Read, Log, out var data)) return;
+        if (!MatchDescriptionReader.TryRead(json, Read, Log, out var data)) return false;
         pvpData = data;
         totalGamePlayDuration = pvpData.gamePlayDuration;
         timer?.SetTimeData((int)pvpData.gamePlayDuration, true);
@@ -51,6 +52,7 @@ public sealed class PvPController : Component
 
         pvpUI?.SetProfilesData(pvpData.player.userName, pvpData.player.userProfileImage, opponent.userName,
             opponent.userProfileImage);
+        return true;
     }
 
     /// <summary>Reads a match description as <see cref="MatchDescriptionReader.ReadPvp"/> does.</summary>

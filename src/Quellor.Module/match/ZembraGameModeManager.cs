@@ -23,7 +23,18 @@ public sealed class ZembraGameModeManager : Component
 
     public PvPController? pvpController;
 
-    static ZembraGameModeManager() => ProcessState.Register(() => GameType = gameType.none);
+    /// <summary>
+    /// Raised once a match is set up from the host's description (its kind, room, countdown and bot), so that a
+    /// game whose play began before then can start it again as the match's. Not raised for a description that
+    /// cannot be read: that match does not start.
+    /// </summary>
+    public static event Action? MatchSetUp;
+
+    static ZembraGameModeManager() => ProcessState.Register(() =>
+    {
+        GameType = gameType.none;
+        MatchSetUp = null;
+    });
 
     public void InitializaGamePlay(gameType pType, string? json)
     {
@@ -32,12 +43,15 @@ public sealed class ZembraGameModeManager : Component
         if (pType == gameType.pvp)
         {
             pvpUI?.SetActive(true);
-            pvpController?.InitializeGameData(json);
-            return;
+            if (pvpController?.InitializeGameData(json) == false) return;
         }
-        tournamentUI?.SetActive(true);
-        Log.Info("settingn time data ");
-        pvpController?.timer?.SetTimeData(TournamentSeconds, true);
+        else
+        {
+            tournamentUI?.SetActive(true);
+            Log.Info("settingn time data ");
+            pvpController?.timer?.SetTimeData(TournamentSeconds, true);
+        }
+        MatchSetUp?.Invoke();
     }
 
     /// <summary>For a control or event of the scene: in a pvp match, tells the bot that match time is over.</summary>

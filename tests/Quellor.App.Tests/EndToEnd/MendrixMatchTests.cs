@@ -10,8 +10,12 @@ public sealed class MendrixMatchTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    // The run seed is pinned: with one taken from the clock, about one seed in a hundred gave the autoplayer's
+    // draws a run that never broke the ball (past level 40 at the 600 s limit), so the run ended without a result.
+    // With seed 1 the ball breaks on level 21, wherever in the first frames the host's lines arrive.
     private AppProcess.Result Play(params string[] lines) => AppProcess.Run(
-        ["--host", "stdio", "--headless", "--fast", "--autoplay", "--exit-on-close", "--data-dir", dataDir, "--quit-after", "600"],
+        ["--host", "stdio", "--headless", "--fast", "--autoplay", "--exit-on-close", "--data-dir", dataDir, "--quit-after", "600",
+            "--seed", "1"],
         lines, TimeSpan.FromSeconds(120));
 
     private static string Init() => StdioBridgeTests.Receive(new { triggerEvent = "init", message = "mendrixScenes" });

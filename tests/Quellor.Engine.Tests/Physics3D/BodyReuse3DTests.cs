@@ -50,6 +50,33 @@ public class BodyReuse3DTests
     }
 
     [Fact]
+    public void A_body_kept_for_reuse_does_not_keep_its_destroyed_entity_or_the_entitys_tree_alive()
+    {
+        var h = HeadlessRuntime.Create();
+        var gone = DestroyedTree(h);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal([false, false], gone.Select(w => w.IsAlive));
+        h.Cube("next", Vector3.Zero, Vector3.One);
+        h.Step();
+        Assert.Equal(1, h.Runtime.Physics3D().BodyCount);
+    }
+
+    // Apart, so that no local of the test holds them: a cube under a parent, in the world for a step, then destroyed.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference[] DestroyedTree(HeadlessRuntime h)
+    {
+        var parent = h.Runtime.CreateEntity("parent");
+        var cube = h.Cube("cube", Vector3.Zero, Vector3.One, parent: parent.Transform);
+        h.Step();
+        parent.Destroy();
+        h.Step();
+        return [new WeakReference(cube), new WeakReference(parent)];
+    }
+
+    [Fact]
     public void A_collider_resized_while_out_of_the_world_comes_back_at_its_new_size()
     {
         var h = HeadlessRuntime.Create();

@@ -64,6 +64,7 @@ public sealed partial class GameController : Component
         bestScore = Runtime.Settings.GetInt(BestScoreKey);
         ReactEventManager.instance?.SendToReact(triggerTypes.gameplay, 0, error: null);
         Zembra.Timer.OnTimeOver += GameOver;
+        ZembraGameModeManager.MatchSetUp += OnMatchSetUp;
     }
 
     protected override void OnStart()
@@ -76,6 +77,7 @@ public sealed partial class GameController : Component
     protected override void OnDestroyed()
     {
         Zembra.Timer.OnTimeOver -= GameOver;
+        ZembraGameModeManager.MatchSetUp -= OnMatchSetUp;
         if (instance == this) instance = null;
     }
 
@@ -89,10 +91,12 @@ public sealed partial class GameController : Component
         Log.Info("##########  game type is " + ZembraGameModeManager.GameType);
         int levelCount = levelDatabase.LevelCount;
         // The level follows the room by rule; its colour preset is drawn from the cosmetic stream, since it changes no rule.
-        var level = levelDatabase.GetLevel(Runtime.Streams.Chose("level", LevelChoice.IndexFor(currentLevelIndex, levelCount, Log)), Random);
+        levelShown = Runtime.Streams.Chose("level", LevelChoice.IndexFor(currentLevelIndex, levelCount, Log));
+        var level = levelDatabase.GetLevel(levelShown, Random);
         if (level is null)
         {
             currentLevelIndex = 0;
+            levelShown = 0;
             level = levelDatabase.GetLevel(0, Random) ?? throw new InvalidOperationException("the stack game has no levels");
             Runtime.Settings.SetInt(LastLevelKey, 0);
         }

@@ -92,6 +92,13 @@ public sealed class LevelController : Component
         lastSpawnedPlatformIndex--;
     }
 
+    /// <summary>The tower comes down at once, its platforms back in the pool, for a level built afresh.</summary>
+    public void TakeDown()
+    {
+        foreach (var platform in platformsQueue) platform.Entity.SetActive(false);
+        platformsQueue.Clear();
+    }
+
     /// <summary>Every platform of the tower takes part in physics from now on (the ball has broken).</summary>
     public void MakeWholeTowerSolid()
     {

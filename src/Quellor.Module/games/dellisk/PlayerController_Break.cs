@@ -41,11 +41,26 @@ public sealed partial class PlayerController
 
     public void Revive()
     {
+        MendBall();
+        isEnabled = true;
+        GameController.Revive();
+    }
+
+    /// <summary>A run starts again in the same scene: the ball whole and still, waiting for the first press.</summary>
+    public void StartAfresh()
+    {
+        StopGame();
+        MendBall();
+        mouseDown = false;
+        if (playerAnimator is not null) playerAnimator.Down = false;
+        isGameStarted = false;
+    }
+
+    private void MendBall()
+    {
         foreach (var piece in destructRigidbodies) piece.Entity.SetActive(false);
         playerDestructedModel?.SetActive(false);
         Ball.Entity.SetActive(true);
-        isEnabled = true;
-        GameController.Revive();
     }
 
     /// <summary>True when an obstacle segment of <paramref name="platform"/> lies right under the ball.</summary>

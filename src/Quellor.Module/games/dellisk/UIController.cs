@@ -102,6 +102,15 @@ public sealed partial class UIController : Component
 
     public void DisableGameOverPanel() => gameOverPanel?.SetActive(false);
 
+    /// <summary>A run starts again: no game-over panel, the hint back until the first press, no score on the match display.</summary>
+    public void ShowFreshRun()
+    {
+        DisableGameOverPanel();
+        messageText?.Entity.SetActive(false);
+        tapToPlayObject?.SetActive(true);
+        if (ZembraGameModeManager.GameType == gameType.pvp) PvPController.instance?.pvpUI?.SetPlayerScore(0);
+    }
+
     private void OnPlatformDestructed(Platform platform)
     {
         ShowProgress(1f - (float)platform.platformIndex / totalPlatformsCount);

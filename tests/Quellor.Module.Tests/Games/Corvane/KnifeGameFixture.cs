@@ -14,13 +14,13 @@ namespace Quellor.Module.Tests.Games.Corvane;
 public sealed class KnifeGameFixture : IDisposable
 {
     /// <param name="startMatchWith">A "gameplay" message delivered in the frame the play scene comes up, before play starts.</param>
-    public KnifeGameFixture(string? startMatchWith = null)
+    /// <param name="autoplay">The knife game's autoplayer throws for the player.</param>
+    /// <param name="journal">Gets the match's gameplay draws and choices (<c>MatchStreams.Journal</c>).</param>
+    public KnifeGameFixture(string? startMatchWith = null, bool autoplay = false, List<(string Purpose, long Value)>? journal = null)
     {
         Module = new ModuleFixture();
-        Quellor.Packer.ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), Module.DataDir);
-        Module.Receive("""{"triggerEvent":"init","message":"corvaneScenes"}""");
-        if (startMatchWith is not null) Module.Receive(startMatchWith);
-        Module.Headless.Step(2);
+        Module.Headless.Runtime.Streams.Journal = journal;
+        Module.OpenGame("corvaneScenes", startMatchWith, autoplay);
     }
 
     public ModuleFixture Module { get; }
@@ -35,7 +35,15 @@ public sealed class KnifeGameFixture : IDisposable
             .Where(e => e.GetProperty("eventType").GetString() == kind)
             .Select(e => kind + ":" + e.GetProperty("data").GetString());
 
-    public void StartPvp(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false, int maxScore = 400)
+    public void StartPvp(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false, int maxScore = 400) =>
+        Module.Receive(PvpGameplay(roomId, duration, bot, worthy, maxScore));
+
+    public void StartTournament() => Gameplay("tournament", "");
+
+    public void Gameplay(string gameType, string data) => Module.Receive(GameplayMessage(gameType, data));
+
+    /// <summary>The host's "gameplay" message for a head-to-head match in <paramref name="roomId"/>.</summary>
+    public static string PvpGameplay(string roomId = "room-fixture", float duration = 60, bool bot = false, bool worthy = false, int maxScore = 400)
     {
         var description = new
         {
@@ -44,13 +52,11 @@ public sealed class KnifeGameFixture : IDisposable
             gamePlayDuration = duration,
             roomId,
         };
-        Gameplay("pvp", JsonSerializer.Serialize(description));
+        return GameplayMessage("pvp", JsonSerializer.Serialize(description));
     }
 
-    public void StartTournament() => Gameplay("tournament", "");
-
-    public void Gameplay(string gameType, string data) =>
-        Module.Receive(JsonSerializer.Serialize(new { triggerEvent = "gameplay", gameType, data }));
+    private static string GameplayMessage(string gameType, string data) =>
+        JsonSerializer.Serialize(new { triggerEvent = "gameplay", gameType, data });
 
     public void Tap()
     {
@@ -90,12 +96,5 @@ public sealed class KnifeGameFixture : IDisposable
 
     public void Dispose() => Module.Dispose();
 
-    public static string ContentFolder() => Path.Combine(RepositoryRoot(), "content", "corvane");
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Quellor.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository root (Quellor.slnx) is not above the test folder");
-    }
+    public static string ContentFolder() => Path.Combine(ModuleFixture.RepositoryRoot(), "content", "corvane");
 }

@@ -63,10 +63,15 @@ public sealed class PvPController : Component
         Log.Info("quellor Game type is : " + pType);
         InMatch = true;
         SetGameType(pType);
-        if (pType != gameType.pvp) return;
+        // A description that cannot be read starts no match: the host is told and closes the game.
+        if (pType == gameType.pvp && !SetUpHeadToHead(json)) return;
+        GamePlayManager.instance?.OnMatchStarted();
+    }
 
+    private bool SetUpHeadToHead(string? json)
+    {
         Log.Info(json ?? "");
-        if (!MatchDescriptionReader.TryRead(json, Read, Log, out var props)) return;
+        if (!MatchDescriptionReader.TryRead(json, Read, Log, out var props)) return false;
         totalGamePlayDuration = props.gamePlayDuration;
         timeCounter!.SetTimeData((int)props.gamePlayDuration);
         timeCounter.StartCountDown();
@@ -87,6 +92,7 @@ public sealed class PvPController : Component
             isAnonymous = true;
         }
         SetPvPUI(props);
+        return true;
     }
 
     public void SetGameType(gameType gType)

@@ -32,6 +32,7 @@ public sealed partial class Circle : Component
     private SpriteRenderer? picture;
     private CircleCollider2D? rim;
     private Action? applyRotation;
+    private bool laidOut;
 
     /// <summary>The width of the target's picture in its own units, which sets its size on screen.</summary>
     public float PictureWidth => picture?.Sprite?.Size.X ?? 2 * Radius;
@@ -52,11 +53,33 @@ public sealed partial class Circle : Component
 
     protected override void OnStart()
     {
-        int stage = GameManager.Stage;
-        if (!isBoss && picture is not null) picture.Sprite = stage % 10 < 5 ? woodSprite : blueWoodSprite;
+        if (!isBoss && picture is not null) picture.Sprite = GameManager.Stage % 10 < 5 ? woodSprite : blueWoodSprite;
         if (RandomRotation.Count > 0) ApplyRotation();
+        LayOut();
+        laidOut = true;
+    }
+
+    /// <summary>
+    /// Lays out the apples and pre-placed knives again from the layout the room gives this stage: the match named
+    /// its room after this target was laid out. One that has not been laid out yet does so in its first frame.
+    /// </summary>
+    public void LayOutAgain()
+    {
+        if (!laidOut) return;
+        for (int i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i);
+            if (!child.Entity.CompareTag("Knife") && !child.Entity.CompareTag("Apple")) continue;
+            child.SetParent(null);
+            child.Entity.Destroy();
+        }
+        LayOut();
+    }
+
+    private void LayOut()
+    {
         var manager = GamePlayManager.instance!;
-        currentLevelndex = Runtime.Streams.Chose("layout", manager.GetCurrentLevelRandomIndex(RandomLevels.Count, stage));
+        currentLevelndex = Runtime.Streams.Chose("layout", manager.GetCurrentLevelRandomIndex(RandomLevels.Count, GameManager.Stage));
         var layout = RandomLevels[currentLevelndex];
         if (layout.HasApples) SpawnApple(manager, layout);
         SpawnKnife(manager, layout);

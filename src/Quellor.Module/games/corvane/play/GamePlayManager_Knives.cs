@@ -36,6 +36,7 @@ public sealed partial class GamePlayManager
         if (currentKnife is null || currentKnife.IsDestroying || !Runtime.Input.PointerDown || currentKnife.isFire) return;
         if (UiSystem.Of(Runtime).IsPointerOverUI) return;
         KnifeCounter.intance?.setHitedKnife(totalSpawnKnife);
+        knivesThrown++;
         currentKnife.ThrowKnife();
         StartRoutine(GenerateKnife());
     }

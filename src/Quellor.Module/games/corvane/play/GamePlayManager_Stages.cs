@@ -19,6 +19,7 @@ public sealed partial class GamePlayManager
         GameManager.score = 0;
         GameManager.Stage = 1;
         GameManager.isGameOver = false;
+        knivesThrown = 0;
         if (isDebug) GameManager.Stage = cLevel;
         // Pre-placed knives of the first target are sized before any knife has been supplied.
         knifeScale = KnifeScaleOnScreen();
@@ -45,8 +46,8 @@ public sealed partial class GamePlayManager
         }
         else
         {
-            int index = TargetChoice.Index(GameManager.Stage, circleTemplates.Length, Runtime.Streams.Gameplay("targets"));
-            template = circleTemplates[Runtime.Streams.Chose("target", index)];
+            targetIndex = TargetChoice.Index(GameManager.Stage, circleTemplates.Length, Runtime.Streams.Gameplay("targets"));
+            template = circleTemplates[Runtime.Streams.Chose("target", targetIndex)];
         }
 
         var circle = Runtime.Instantiate(template, spawn.Position, Quaternion.Identity, spawn).GetComponent<Circle>()!;
