@@ -39,5 +39,6 @@ public static class GravoliComponentTypes
         .Register<CarsPlayable>()
         .Register<MenuAutoplayer>()
         .Register<ForcedEndOutsidePlay>()
+        .Register<TrafficWarnings>()
         .Register<SkyColours>();
 }

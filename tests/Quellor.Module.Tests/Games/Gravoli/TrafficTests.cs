@@ -118,6 +118,36 @@ public sealed class TrafficInPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_road_car_out_of_sight_is_signed_at_the_edge_where_it_comes_in_until_it_is_in_sight()
+    {
+        game.QuietLevel();
+        game.ParkThePlayer();
+        var warnings = game.Runtime.FindFirst<TrafficWarnings>()!;
+        ObstacleController RoadCar(float x, float facing)
+        {
+            var car = game.ParkedCar("Saloon", new Vector3(x, 0, 0.22f));
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing);
+            (car.moveType, car.ForwardDirection, car.speed, car.stop) = (ObstacleController.MovingType.Straight, car.Transform, 3, false);
+            return car;
+        }
+        var coming = RoadCar(-9f, MathF.PI / 2);   // out of sight on the left, driving right, in sight 1.7 s on
+        RoadCar(-5f, -MathF.PI / 2);              // out of sight on the left too, driving away
+        game.Step(2);
+        var shown = warnings.Markers.Where(m => m.ActiveSelf).ToList();
+        Assert.Empty(shown); // the first is more than the warning time away
+
+        game.RunFor(0.4);
+        var sign = Assert.Single(warnings.Markers, m => m.ActiveSelf);
+        var at = Quellor.Engine.UI.RectTransform.On(sign).AnchoredPosition;
+        Assert.Equal(warnings.Inset, at.X, 1);
+        Assert.InRange(-at.Y, 800, 1300);
+
+        Assert.True(game.RunUntil(() => coming.Transform.Position.X > -3.4f, 3));
+        game.Step();
+        Assert.All(warnings.Markers, m => Assert.False(m.ActiveSelf));
+    }
+
+    [Fact]
     public void A_slow_road_car_goes_back_to_its_road_point_every_fifteen_seconds()
     {
         game.PlayLevel(2);

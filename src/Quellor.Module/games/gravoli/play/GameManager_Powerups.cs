@@ -138,14 +138,16 @@ public sealed partial class GameManager
     // The HUD names the effect on the car, so a finger that does nothing on oil is explained.
     private static void ShowEffect(string name)
     {
-        if (UIReferenceManager.Instance?.EffectText is not { } text) return;
+        var ui = UIReferenceManager.Instance;
+        if (ui?.EffectText is not { } text) return;
         text.Content = name;
-        text.Entity.SetActive(true);
+        ui.ShowEffectLabel(true);
     }
 
     private static void HideEffect(string name)
     {
-        if (UIReferenceManager.Instance?.EffectText is { } text && text.Content == name) text.Entity.SetActive(false);
+        var ui = UIReferenceManager.Instance;
+        if (ui?.EffectText is { } text && text.Content == name) ui.ShowEffectLabel(false);
     }
 
     /// <summary>
@@ -167,7 +169,6 @@ public sealed partial class GameManager
         ColorSystem.Instance?.ChangeColorPalette_StarPower();
         feverModeText?.Entity.SetActive(true);
         AudioManager.Instance?.PlayAudio("Fever");
-        ShowEffect("STAR POWER");
     }
 
     /// <summary>Points a coin is worth now.</summary>
@@ -196,7 +197,6 @@ public sealed partial class GameManager
         }
         ColorSystem.Instance?.ResetColorPalette_StarPower();
         feverModeText?.Entity.SetActive(false);
-        HideEffect("STAR POWER");
         PlayerCar?.GetComponent<NearmissManager>()?.ResetNearMiss();
     }
 

@@ -32,8 +32,12 @@ public sealed class UIReferenceManager : Component
     public Image? StarPowerFillImg;
     public Text? FTUEText;
 
-    /// <summary>Names the power-up or obstacle acting on the car while it lasts.</summary>
+    /// <summary>
+    /// Names the power-up or obstacle acting on the car while it lasts, on a dark backing (<see cref="EffectLabel"/>, the
+    /// two shown and hidden as one) that reads on every sky.
+    /// </summary>
     public Text? EffectText;
+    public Entity? EffectLabel;
 
     /// <summary>The HUD's and the pause menu's buttons.</summary>
     public Button? PauseButton;
@@ -56,8 +60,10 @@ public sealed class UIReferenceManager : Component
         HomeButton?.OnClick.AddListener(() => GameManager.Instance?.HomeBtn());
         PowerupButton?.OnClick.AddListener(() => GameManager.Instance?.EnableAbility());
         FTUEText?.Entity.SetActive(false);
-        EffectText?.Entity.SetActive(false);
+        ShowEffectLabel(false);
     }
+
+    public void ShowEffectLabel(bool show) => (EffectLabel ?? EffectText?.Entity)?.SetActive(show);
 
     protected override void OnDestroyed()
     {
