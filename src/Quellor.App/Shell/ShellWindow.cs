@@ -1,5 +1,6 @@
 using Quellor.App.Hosts;
 using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
 using Quellor.Module;
 
 namespace Quellor.App.Shell;
@@ -36,6 +37,28 @@ public sealed class ShellWindow
     /// <summary>The game of the match being started, until it is up; null otherwise.</summary>
     public GameEntry? LoadingGame => session is { GameUp: false } ? session.Setup.Game : null;
 
+    /// <summary>
+    /// The app runtime and its shell, opened (<see cref="Open"/>), with the package of the game the command line
+    /// asks for compiled ahead: the window's thread can open the window meanwhile.
+    /// </summary>
+    public static (AppRuntime App, ShellWindow Shell) SetUp(AppOptions options)
+    {
+        var app = new AppRuntime(options);
+        try
+        {
+            var shell = new ShellWindow(app.Runtime, options);
+            shell.Open();
+            if (options.Game is { } name && GameCatalog.Games.FirstOrDefault(g => g.Name == name) is { } game && shell.IsInstalled(game))
+                PackageCache.Open(Path.Combine(app.Runtime.DataFolder.Root, game.PackageFile), app.Runtime).Package?.Close();
+            return (app, shell);
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
+    }
+
     public int Run(IFrameDriver driver)
     {
         Open();
@@ -43,9 +66,13 @@ public sealed class ShellWindow
         return AppRuntime.ExitCodeOf(driver);
     }
 
-    /// <summary>Installs the module and shows the lobby, or starts the match the command line asked for.</summary>
+    private bool opened;
+
+    /// <summary>Installs the module and shows the lobby, or starts the match the command line asked for (once).</summary>
     public void Open()
     {
+        if (opened) return;
+        opened = true;
         QuellorModule.Install(Runtime, router);
         Runtime.Scenes.Registry.Register(LobbyScene.Definition(this));
         MatchKeys.Create(this);
