@@ -33,7 +33,9 @@ if [ "$jit" = 1 ]; then
 else
   self_contained=false
   [ "$composite" = 1 ] && self_contained=true
-  dotnet publish src/Quellor.App -c Release -r linux-x64 --self-contained "$self_contained" -o "$work/app" -v quiet -nologo >/dev/null
+  # Its own build folders: a self-contained and a framework-dependent publish sharing obj/ leave a broken image.
+  dotnet publish src/Quellor.App -c Release -r linux-x64 --self-contained "$self_contained" -o "$work/app" \
+    --artifacts-path "$work/build" -v quiet -nologo >/dev/null
   app="$work/app/quellor-games"
 fi
 data="$work/data"

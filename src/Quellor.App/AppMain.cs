@@ -51,8 +51,22 @@ public static class AppMain
             LoadDemoScene(runtime, demo);
             return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
         }
-        using var app = new AppRuntime(options);
-        return new Shell.ShellWindow(app.Runtime, options).Run(app.CreateDriver());
+        // Opening the window and its GL context takes a few hundred milliseconds: the data folder, settings, module
+        // and the first game's package are set up on another thread meanwhile (none of it touches the window).
+        var setUp = Task.Run(() => Shell.ShellWindow.SetUp(options));
+        bool openedAhead = DesktopHost.OpenAhead(options.WindowOptions(Title));
+        AppRuntime app;
+        Shell.ShellWindow shell;
+        try
+        {
+            (app, shell) = setUp.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (openedAhead) DesktopHost.CloseAhead();
+            throw;
+        }
+        using (app) return shell.Run(app.CreateDriver());
     }
 
     private static int RunHeadless(AppOptions options)

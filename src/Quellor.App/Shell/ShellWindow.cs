@@ -1,5 +1,6 @@
 using Quellor.App.Hosts;
 using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
 using Quellor.Module;
 
 namespace Quellor.App.Shell;
@@ -27,10 +28,36 @@ public sealed class ShellWindow
 
     public MatchResult? LastResult { get; private set; }
 
+    /// <summary>A session is under way: a match, or free play.</summary>
     public bool InMatch => session is not null;
+
+    /// <summary>The session under way is free play: no match, so no forced end either.</summary>
+    public bool InFreePlay => session is { Setup.IsFreePlay: true };
 
     /// <summary>The game of the match being started, until it is up; null otherwise.</summary>
     public GameEntry? LoadingGame => session is { GameUp: false } ? session.Setup.Game : null;
+
+    /// <summary>
+    /// The app runtime and its shell, opened (<see cref="Open"/>), with the package of the game the command line
+    /// asks for compiled ahead: the window's thread can open the window meanwhile.
+    /// </summary>
+    public static (AppRuntime App, ShellWindow Shell) SetUp(AppOptions options)
+    {
+        var app = new AppRuntime(options);
+        try
+        {
+            var shell = new ShellWindow(app.Runtime, options);
+            shell.Open();
+            if (options.Game is { } name && GameCatalog.Games.FirstOrDefault(g => g.Name == name) is { } game && shell.IsInstalled(game))
+                PackageCache.Open(Path.Combine(app.Runtime.DataFolder.Root, game.PackageFile), app.Runtime).Package?.Close();
+            return (app, shell);
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
+    }
 
     public int Run(IFrameDriver driver)
     {
@@ -39,9 +66,13 @@ public sealed class ShellWindow
         return AppRuntime.ExitCodeOf(driver);
     }
 
-    /// <summary>Installs the module and shows the lobby, or starts the match the command line asked for.</summary>
+    private bool opened;
+
+    /// <summary>Installs the module and shows the lobby, or starts the match the command line asked for (once).</summary>
     public void Open()
     {
+        if (opened) return;
+        opened = true;
         QuellorModule.Install(Runtime, router);
         Runtime.Scenes.Registry.Register(LobbyScene.Definition(this));
         MatchKeys.Create(this);
@@ -74,7 +105,9 @@ public sealed class ShellWindow
         router.Current = session;
         QuellorModule.Start(Runtime);
         session.Begin();
-        Runtime.Log.Info($"shell: {setup.Game.Name} {MatchKinds.OptionName(setup.Kind)} match of {setup.DurationSeconds} s in room {setup.RoomId}");
+        Runtime.Log.Info(setup.IsFreePlay
+            ? $"shell: {setup.Game.Name} free play: \"init\" only, no match; it ends when the game closes its view"
+            : $"shell: {setup.Game.Name} {MatchKinds.OptionName(setup.Kind)} match of {setup.DurationSeconds} s in room {setup.RoomId}");
     }
 
     public void SendBack() => session?.SendBack();
@@ -88,7 +121,9 @@ public sealed class ShellWindow
         session.Step();
         if (session.Result is not { } result) return;
         LastResult = result;
-        Runtime.Log.Info($"shell: match over: you {result.PlayerScore}, opponent {result.OpponentScore?.ToString() ?? "-"}, winner {result.Winner}");
+        Runtime.Log.Info(session.Setup.IsFreePlay
+            ? $"shell: free play over: score {result.PlayerScore}"
+            : $"shell: match over: you {result.PlayerScore}, opponent {result.OpponentScore?.ToString() ?? "-"}, winner {result.Winner}");
         session = null;
         router.Current = null;
         ShowLobby();

@@ -1,5 +1,6 @@
 using Quellor.Engine.Core;
 using Quellor.Engine.Input;
+using Quellor.Engine.Rendering;
 using Quellor.Engine.Desktop.Audio;
 using Quellor.Engine.Desktop.Drawing;
 using Quellor.Engine.Desktop.Input;
@@ -31,20 +32,39 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
     /// <summary>Ends the loop after the current frame.</summary>
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>
+    /// Opens the window before <see cref="Run"/>, which then uses it: opening it (the GL context, on software GL
+    /// the better part of a quarter second) can overlap the host setting itself up on another thread. False, and
+    /// nothing opened, without a display; <see cref="Run"/> then says why.
+    /// </summary>
+    public static bool OpenAhead(WindowOptions options)
+    {
+        if (DisplayCheck.Problem(out var probe) is not null) return false;
+        Open(options);
+        probe?.Dispose();
+        return true;
+    }
+
+    /// <summary>Closes a window opened by <see cref="OpenAhead"/> that no <see cref="Run"/> took over.</summary>
+    public static void CloseAhead()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
-        if (DisplayCheck.Problem(out var probe) is { } problem)
+        if (!Raylib.IsWindowReady())
         {
-            runtime.Log.Error(problem);
-            return NoDisplayExitCode;
+            if (DisplayCheck.Problem(out var probe) is { } problem)
+            {
+                runtime.Log.Error(problem);
+                return NoDisplayExitCode;
+            }
+            Open(options);
+            probe?.Dispose();
         }
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        probe?.Dispose();
+        PixelImage.PaintAhead = true;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -53,8 +73,18 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         }
         finally
         {
+            PixelImage.PaintAhead = false;
             Raylib.CloseWindow();
         }
+    }
+
+    private static void Open(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
     }
 
     private int Loop()

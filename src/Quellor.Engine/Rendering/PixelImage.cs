@@ -40,8 +40,19 @@ public sealed class PixelImage
     public static PixelImage Painted(int width, int height, Action<PixelImage> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        return new PixelImage(width, height, paint);
+        var image = new PixelImage(width, height, paint);
+        if (PaintAhead) ThreadPool.UnsafeQueueUserWorkItem(static picture => _ = picture.Rgba, image, preferLocal: false);
+        return image;
     }
+
+    static PixelImage() => Core.ProcessState.Register(() => PaintAhead = false);
+
+    /// <summary>
+    /// Set by a window that draws what is made: a painted picture then starts painting on a worker thread as soon as
+    /// it is made (a scene's pictures while the rest of the scene is built), instead of when the window first draws
+    /// it. Headless runs leave it off and paint nothing.
+    /// </summary>
+    public static bool PaintAhead { get; set; }
 
     private static void CheckSize(int width, int height)
     {

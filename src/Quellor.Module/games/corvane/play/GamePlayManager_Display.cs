@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 
 namespace Corvane;
 
@@ -37,9 +38,13 @@ public sealed partial class GamePlayManager
     {
         if (playerScorePopText is null || playerScorePopTextParent is not { } anchor) return;
         if (lastPopup is { } live && live.TryAdd(score)) return;
-        var popup = Runtime.Instantiate(playerScorePopText, anchor.Position, anchor.Rotation, anchor.Parent);
+        popups ??= new EntityPool(Runtime, playerScorePopText, playerScorePopText.Name, 2);
+        var popup = popups.Get();
+        popup.Transform.SetParent(anchor.Parent, keepWorldPose: false);
+        popup.Transform.SetPositionAndRotation(anchor.Position, anchor.Rotation);
         // Drawn with the play display, under the panels that may be open above it.
         popup.Transform.SetSiblingIndex(anchor.GetSiblingIndex() + 1);
+        popup.SetActive(true);
         lastPopup = popup.GetComponent<ScorePopup>();
         lastPopup?.Show(score, RectTransform.On(anchor.Entity));
     }
@@ -73,6 +78,7 @@ public sealed partial class GamePlayManager
     }
 
     private ScorePopup? lastPopup;
+    private EntityPool? popups;
 
     // The stage setter redraws before the first score holder exists.
     private int WholeScoreOrZero => score is null ? 0 : WholeScore;

@@ -98,9 +98,8 @@ public sealed partial class Block : Component
     private void PlayClearEffect(int colorIndex)
     {
         if (explosion.Count == 0) return;
-        var layer = GameBoardGenerator.Instance?.EffectLayer;
-        if (layer is null) return;
-        var effect = RectTransform.On(Runtime.Instantiate(explosion[(int)((uint)colorIndex % (uint)explosion.Count)], layer));
+        var effect = GameBoardGenerator.Instance?.PlayEffect(explosion[(int)((uint)colorIndex % (uint)explosion.Count)]);
+        if (effect is null) return;
         effect.AnchorMin = effect.AnchorMax = new Vector2(0.5f, 0.5f);
         effect.AnchoredPosition = RectTransform.On(Entity).AnchoredPosition;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 
 namespace Quadrel;
 
@@ -27,6 +28,8 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
     public int startPosx;
     public int startPosy;
     public int cellIndex;
+
+    private readonly Dictionary<EntityTemplate, EntityPool> effectPools = new();
 
     /// <summary>Where clear effects play: the last child of the board, above every cell.</summary>
     public Transform? EffectLayer { get; private set; }
@@ -64,6 +67,22 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
         var layer = Runtime.CreateEntity("Effects", content);
         RectTransform.On(layer).Stretch();
         EffectLayer = layer.Transform;
+    }
+
+    /// <summary>
+    /// Plays a clear effect on the effect layer from its template's pool, placed and switched on as a new one would
+    /// be; it goes back to the pool once done (<see cref="AutoDestroy"/>). Null when the board has no layer yet.
+    /// </summary>
+    public RectTransform? PlayEffect(EntityTemplate template)
+    {
+        if (EffectLayer is not { } layer) return null;
+        if (!effectPools.TryGetValue(template, out var pool)) effectPools[template] = pool = new EntityPool(Runtime, template, template.Name, 0);
+        var effect = pool.Get();
+        if (effect.GetComponent<AutoDestroy>() is { } timer) timer.backToPool = true;
+        effect.Transform.SetParent(layer, keepWorldPose: false);
+        effect.Transform.SetPositionAndRotation(layer.Position, layer.Rotation);
+        effect.SetActive(true);
+        return RectTransform.On(effect);
     }
 
     public Entity GenerateNewBlock(int rowIndex, int columnIndex)

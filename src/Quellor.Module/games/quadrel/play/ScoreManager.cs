@@ -4,6 +4,7 @@ using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Routines;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 using Zembra;
 
 namespace Quadrel;
@@ -16,6 +17,8 @@ public sealed class ScoreManager : Singleton<ScoreManager>
 {
     public const int CountUpFrames = 10;
     public const float PopupSeconds = 1f;
+
+    private static readonly Wait PopupTime = Wait.Seconds(PopupSeconds);
 
     public int Score;
     public Text? txtScore;
@@ -30,7 +33,11 @@ public sealed class ScoreManager : Singleton<ScoreManager>
     private Routine? countUp;
 
     /// <summary>A number as the puzzle shows it: invariant digit groups, and "0" for nothing.</summary>
-    public static string Format(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+    private static readonly IntTexts grouped = new(static value => value.ToString("#,0", CultureInfo.InvariantCulture));
+
+    private static readonly IntTexts gains = new(static value => "+" + value.ToString("#,0", CultureInfo.InvariantCulture));
+
+    public static string Format(int value) => grouped.Of(value);
 
     protected override void OnStart()
     {
@@ -61,14 +68,14 @@ public sealed class ScoreManager : Singleton<ScoreManager>
             yield return null;
         }
         if (txtScore is not null) txtScore.Content = Format(currentScore);
-        yield return Wait.Seconds(PopupSeconds);
+        yield return PopupTime;
         scoreAnimator?.SetActive(false);
     }
 
     private void ShowPopup(int points)
     {
         if (scoreAnimator is null) return;
-        if (txtAnimatedText is not null) txtAnimatedText.Content = "+" + Format(points);
+        if (txtAnimatedText is not null) txtAnimatedText.Content = gains.Of(points);
         var popup = RectTransform.On(scoreAnimator);
         if (scoreAnimator.Parent is { } parent)
         {
