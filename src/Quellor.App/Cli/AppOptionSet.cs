@@ -66,9 +66,11 @@ public sealed class AppOptionSet
         },
     };
     private readonly Option<string> mode = OptionValues.Valued("--mode", "KIND",
-        $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot)", OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
+        $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot); free opens the game with no match, as outside one",
+        OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
     private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
-        "with --game: the match length (default 60)", "a whole number of seconds above 0", OptionValues.PositiveSeconds);
+        "with --game: the match length (default 60); headless free play is left after it", "a whole number of seconds above 0",
+        OptionValues.PositiveSeconds);
     private readonly Option<int?> minScore = OptionValues.Valued("--min-score", "A",
         "with --game: the bot's minScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
     private readonly Option<int?> maxScore = OptionValues.Valued("--max-score", "B",
@@ -97,6 +99,9 @@ public sealed class AppOptionSet
 
     /// <summary>--game, for the subcommands' own rules about it.</summary>
     public Option Game => game;
+
+    /// <summary>--mode, for the subcommands' own rules about it.</summary>
+    public Option Mode => mode;
 
     /// <summary>In the order --help lists them.</summary>
     public IEnumerable<Option> All =>

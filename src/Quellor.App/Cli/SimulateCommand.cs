@@ -41,6 +41,8 @@ public sealed class SimulateCommand : IAppSubcommand
             if (result.GetValue(calibrate) && result.GetValue(soak)) result.AddError("simulate takes --calibrate or --soak, not both");
             if (game is null) result.AddError($"simulate needs --game ({string.Join(", ", BuiltGames)}{(several ? " or all" : "")})");
             else if (game == AppOptionSet.AllGames && !several) result.AddError("simulate --game all needs --soak or --calibrate; a plain simulation plays one game");
+            if (AppOptionSet.Given(result, options.Mode) == MatchKinds.OptionName(MatchKind.Free))
+                result.AddError("simulate plays matches, and free play is none: --mode takes a kind of match here");
         });
         command.SetAction(result =>
         {

@@ -102,19 +102,27 @@ internal sealed class LobbyController : Component
         foreach (var card in Cards) card.Frame.SetActive(card.Game.Name == choice.Game);
         PuzzleModes.Show(choice.Game);
         for (int i = 0; i < KindButtons.Count; i++) Mark(KindButtons[i], MatchKinds.All[i] == choice.Kind);
-        // A tournament of a game with its own tournament countdown lasts that long, whatever length is chosen.
-        int? ownLength = choice.Kind == MatchKind.Tournament ? game.TournamentSeconds : null;
-        LengthLabel.Content = ownLength is { } own ? $"Length · a {game.Title} tournament lasts its own {own} s" : "Length";
+        string? fixedLength = FixedLength(game);
+        LengthLabel.Content = fixedLength is null ? "Length" : $"Length · {fixedLength}";
         for (int i = 0; i < DurationButtons.Count; i++)
         {
-            DurationButtons[i].Interactable = ownLength is null;
-            Mark(DurationButtons[i], ownLength is null && LobbyChoice.Durations[i] == choice.DurationSeconds);
-            if (ownLength is not null) DurationButtons[i].GetComponent<Image>()!.Color = AppPalette.Track.WithAlpha(0.35f);
+            DurationButtons[i].Interactable = fixedLength is null;
+            Mark(DurationButtons[i], fixedLength is null && LobbyChoice.Durations[i] == choice.DurationSeconds);
+            if (fixedLength is not null) DurationButtons[i].GetComponent<Image>()!.Color = AppPalette.Track.WithAlpha(0.35f);
         }
         Mark(NameField, name.Typing);
         ShowName();
         PlayButton.Interactable = Shell.IsReady(game);
     }
+
+    /// <summary>Why the chosen length does not apply, or null when it does.</summary>
+    private string? FixedLength(GameEntry game) => choice.Kind switch
+    {
+        // A tournament of a game with its own tournament countdown lasts that long, whatever length is chosen.
+        MatchKind.Tournament when game.TournamentSeconds is { } own => $"a {game.Title} tournament lasts its own {own} s",
+        MatchKind.Free => "free play lasts until you leave the game",
+        _ => null,
+    };
 
     private void ShowName()
     {
@@ -159,6 +167,9 @@ internal sealed class LobbyController : Component
     private static string ResultLine(MatchResult r)
     {
         if (r.Error is not null) return $"<color=#FF6B6B>{r.Error}</color>";
+        // Free play was no match: its score stands alone, with no winner to name.
+        if (r.IsFreePlay)
+            return string.Create(CultureInfo.InvariantCulture, $"Free play ({r.Game}) · score <color=#FFB84D>{r.PlayerScore}</color>");
         string scores = r.OpponentScore is { } o
             ? $"You <color=#FFB84D>{r.PlayerScore}</color>  –  <color=#FFB84D>{o}</color> opponent"
             : $"Your score <color=#FFB84D>{r.PlayerScore}</color>";

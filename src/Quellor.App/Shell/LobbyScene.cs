@@ -35,9 +35,12 @@ internal static class LobbyScene
             lobby.Cards.Add(GameCard(runtime, root, GameCatalog.Games[i], 40 + (i % 2) * 520, 250 + (i / 2) * 320, shell));
 
         UiKit.Label(runtime, root, "Match", 40, 1215, 400, 50, 34, TextAnchor.MiddleLeft);
-        string[] kinds = ["Bot · to win", "Bot · to lose", "Live", "Tournament"];
-        for (int i = 0; i < kinds.Length; i++)
-            lobby.KindButtons.Add(Choice(runtime, root, kinds[i], 40 + i * 252, 1270, 240, 96));
+        // The kinds share the row's 1,000 pixels evenly, 12 apart.
+        int kinds = MatchKinds.Entries.Count;
+        float kindWidth = (1000f - 12 * (kinds - 1)) / kinds;
+        for (int i = 0; i < kinds; i++)
+            lobby.KindButtons.Add(Choice(runtime, root, MatchKinds.Entries[i].Caption, 40 + i * (kindWidth + 12), 1270, kindWidth, 96,
+                fontSize: 28));
 
         lobby.LengthLabel = UiKit.Label(runtime, root, "Length", 40, 1390, 1000, 50, 34, TextAnchor.MiddleLeft);
         for (int i = 0; i < LobbyChoice.Durations.Length; i++)
@@ -82,10 +85,11 @@ internal static class LobbyScene
         return new GameCard(game, button, frame.Entity);
     }
 
-    private static Button Choice(Runtime runtime, Transform root, string caption, float x, float y, float width, float height)
+    private static Button Choice(Runtime runtime, Transform root, string caption, float x, float y, float width, float height,
+        int fontSize = 32)
     {
         var button = UiKit.Button(runtime, root, caption, x, y, width, height, AppPalette.Track, Pill);
-        button.GetComponentInChildren<Text>()!.FontSize = 32;
+        button.GetComponentInChildren<Text>()!.FontSize = fontSize;
         return button;
     }
 }

@@ -1,6 +1,6 @@
 namespace Quellor.App.Shell;
 
-/// <summary>The kinds of match the shell can start.</summary>
+/// <summary>The kinds of session the shell can start: four kinds of match, and free play.</summary>
 public enum MatchKind
 {
     /// <summary>Against the module's bot, which plays to win.</summary>
@@ -14,4 +14,7 @@ public enum MatchKind
 
     /// <summary>A tournament round: no opponent in the match.</summary>
     Tournament,
+
+    /// <summary>No match at all: the game opened with "init" only, its own menus and stored progress in play.</summary>
+    Free,
 }

@@ -1,28 +1,30 @@
 namespace Quellor.App.Shell;
 
-/// <summary>The command-line and display names of the match kinds.</summary>
+/// <summary>One kind as the shell names it: on the command line (--mode), on the lobby's button, and in full.</summary>
+public sealed record MatchKindEntry(MatchKind Kind, string OptionName, string Caption, string Title);
+
+/// <summary>The kinds in the lobby's order, with their names; what each kind does follows from <see cref="MatchSetup"/>.</summary>
 public static class MatchKinds
 {
-    public static readonly IReadOnlyList<MatchKind> All = [MatchKind.WinBot, MatchKind.LoseBot, MatchKind.Live, MatchKind.Tournament];
+    public static readonly IReadOnlyList<MatchKindEntry> Entries =
+    [
+        //  kind                   option        lobby caption     title
+        new(MatchKind.WinBot,     "win-bot",    "Bot · to win",   "Bot that plays to win"),
+        new(MatchKind.LoseBot,    "lose-bot",   "Bot · to lose",  "Bot that plays to lose"),
+        new(MatchKind.Live,       "live",       "Live",           "Live opponent"),
+        new(MatchKind.Tournament, "tournament", "Tournament",     "Tournament"),
+        new(MatchKind.Free,       "free",       "Free play",      "Free play"),
+    ];
 
-    public static string OptionName(MatchKind kind) => kind switch
-    {
-        MatchKind.WinBot => "win-bot",
-        MatchKind.LoseBot => "lose-bot",
-        MatchKind.Live => "live",
-        _ => "tournament",
-    };
+    public static readonly IReadOnlyList<MatchKind> All = Entries.Select(e => e.Kind).ToArray();
 
-    public static string Title(MatchKind kind) => kind switch
-    {
-        MatchKind.WinBot => "Bot that plays to win",
-        MatchKind.LoseBot => "Bot that plays to lose",
-        MatchKind.Live => "Live opponent",
-        _ => "Tournament",
-    };
+    public static MatchKindEntry Of(MatchKind kind) => Entries.First(e => e.Kind == kind);
+
+    public static string OptionName(MatchKind kind) => Of(kind).OptionName;
+
+    public static string Title(MatchKind kind) => Of(kind).Title;
 
     public static MatchKind Parse(string name) =>
-        All.FirstOrDefault(k => OptionName(k) == name, (MatchKind)(-1)) is var kind && kind >= 0
-            ? kind
-            : throw new ArgumentException($"--mode takes win-bot, lose-bot, live or tournament, not '{name}'");
+        Entries.FirstOrDefault(e => e.OptionName == name)?.Kind
+        ?? throw new ArgumentException($"--mode takes {string.Join(", ", Entries.Select(e => e.OptionName))}, not '{name}'");
 }

@@ -10,6 +10,10 @@ public sealed record MatchResult(
     string OpponentEnd,
     string? Error)
 {
+    /// <summary>Free play: no match, so no opponent and no winner; only the player's score.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool IsFreePlay => Kind == MatchKinds.OptionName(MatchKind.Free);
+
     public static string WinnerOf(int player, int? opponent) => opponent switch
     {
         null => "none",

@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace Quellor.App.Shell;
 
-/// <summary>What the shell's player chose: game, kind, length and name; and the host messages that follow.</summary>
+/// <summary>
+/// What the shell's player chose: game, kind, length and name; and the host messages that follow. Free play is no
+/// match: the shell sends "init" only, so the length, the opponent and the bot's bounds do not apply.
+/// </summary>
 public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeconds, string PlayerName, string RoomId)
 {
     public const string PlayerId = "local-player";
@@ -15,7 +18,10 @@ public sealed record MatchSetup(GameEntry Game, MatchKind Kind, int DurationSeco
     /// </summary>
     public static string NewRoomId() => Guid.NewGuid().ToString("N")[..16];
 
-    public bool IsPvp => Kind != MatchKind.Tournament;
+    public bool IsPvp => Kind is not (MatchKind.Tournament or MatchKind.Free);
+
+    /// <summary>The game plays as it does outside a match: no "gameplay" answer, no opponent, no end at a length.</summary>
+    public bool IsFreePlay => Kind == MatchKind.Free;
 
     private bool IsBotMatch => Kind is MatchKind.WinBot or MatchKind.LoseBot;
 

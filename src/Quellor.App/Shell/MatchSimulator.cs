@@ -52,15 +52,24 @@ public static class MatchSimulator
         QuellorModule.Start(runtime);
         session.Begin();
 
-        // A match that never ends (a game without its end wired) must not hang the simulator.
-        double limit = app.Options.QuitAfterSeconds ?? setup.LengthSeconds + GraceSeconds;
+        // A match that never ends (a game without its end wired) must not hang the simulator. Free play has no end of
+        // its own: it runs for its length (or --quit-after), and the simulator then leaves as a player would.
+        double limit = app.Options.QuitAfterSeconds ?? (setup.IsFreePlay ? setup.DurationSeconds : setup.LengthSeconds + GraceSeconds);
         double? closedAt = null;
+        bool leaving = false;
         new FrameLoop(runtime, app.VirtualClock).Run(
             beforeFrame: session.Step,
             afterFrame: () =>
             {
                 double now = runtime.Time.UnscaledTimeAsDouble;
-                if (session.Result is null) return now < limit;
+                if (session.Result is null)
+                {
+                    if (now < limit) return true;
+                    if (!setup.IsFreePlay) return false;
+                    if (!leaving) session.SendBack();
+                    leaving = true;
+                    return now < limit + TailSeconds;
+                }
                 closedAt ??= now;
                 return now - closedAt < TailSeconds;
             });

@@ -64,11 +64,13 @@ public sealed record PlayedMatch(string File, DateTime When, string Title, strin
         return null;
     }
 
-    private static string OutcomeOf(MatchResult result) => result.Error is not null ? "error" : result.Winner switch
+    private static string OutcomeOf(MatchResult result) => result switch
     {
-        "player" => "you won",
-        "opponent" => "you lost",
-        "draw" => "a draw",
+        { Error: not null } => "error",
+        { IsFreePlay: true } => "free play",
+        { Winner: "player" } => "you won",
+        { Winner: "opponent" } => "you lost",
+        { Winner: "draw" } => "a draw",
         _ => "round over",
     };
 

@@ -10,6 +10,8 @@ namespace Quellor.App.Shell;
 /// plays the opponent when the game does not (<see cref="MatchSetup.ShellOpponent"/>), ends a match that has no
 /// countdown of the game's own at its length, follows the score events and, when the module closes its view,
 /// holds the result. The winner is named only once the opponent's match is over too, or its score predicted.
+/// In free play it sends "init" only and leaves the game's "gameplay" unanswered: no match begins, and the
+/// result is the player's last score, with no opponent and no winner.
 /// </summary>
 public sealed class ShellSession : IHostPlugin
 {
@@ -110,7 +112,7 @@ public sealed class ShellSession : IHostPlugin
                 error = "the game package could not be opened";
                 Finish();
                 break;
-            case "gameplay" when matchStart is null:
+            case "gameplay" when matchStart is null && !Setup.IsFreePlay:
                 matchStart = runtime.Time.UnscaledTimeAsDouble;
                 Send("Receive", Setup.GameplayMessage());
                 break;

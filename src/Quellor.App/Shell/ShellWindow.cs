@@ -28,7 +28,11 @@ public sealed class ShellWindow
 
     public MatchResult? LastResult { get; private set; }
 
+    /// <summary>A session is under way: a match, or free play.</summary>
     public bool InMatch => session is not null;
+
+    /// <summary>The session under way is free play: no match, so no forced end either.</summary>
+    public bool InFreePlay => session is { Setup.IsFreePlay: true };
 
     /// <summary>The game of the match being started, until it is up; null otherwise.</summary>
     public GameEntry? LoadingGame => session is { GameUp: false } ? session.Setup.Game : null;
@@ -101,7 +105,9 @@ public sealed class ShellWindow
         router.Current = session;
         QuellorModule.Start(Runtime);
         session.Begin();
-        Runtime.Log.Info($"shell: {setup.Game.Name} {MatchKinds.OptionName(setup.Kind)} match of {setup.DurationSeconds} s in room {setup.RoomId}");
+        Runtime.Log.Info(setup.IsFreePlay
+            ? $"shell: {setup.Game.Name} free play: \"init\" only, no match; it ends when the game closes its view"
+            : $"shell: {setup.Game.Name} {MatchKinds.OptionName(setup.Kind)} match of {setup.DurationSeconds} s in room {setup.RoomId}");
     }
 
     public void SendBack() => session?.SendBack();
@@ -115,7 +121,9 @@ public sealed class ShellWindow
         session.Step();
         if (session.Result is not { } result) return;
         LastResult = result;
-        Runtime.Log.Info($"shell: match over: you {result.PlayerScore}, opponent {result.OpponentScore?.ToString() ?? "-"}, winner {result.Winner}");
+        Runtime.Log.Info(session.Setup.IsFreePlay
+            ? $"shell: free play over: score {result.PlayerScore}"
+            : $"shell: match over: you {result.PlayerScore}, opponent {result.OpponentScore?.ToString() ?? "-"}, winner {result.Winner}");
         session = null;
         router.Current = null;
         ShowLobby();

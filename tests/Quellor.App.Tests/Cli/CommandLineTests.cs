@@ -43,6 +43,7 @@ public sealed class CommandLineTests
     [InlineData("simulate --game corvane --matches 0", "--matches")]
     [InlineData("simulate --game nope", "--game")]
     [InlineData("--game all simulate", "needs --soak or --calibrate")]
+    [InlineData("simulate --game corvane --mode free", "free play is none")]
     public void A_bad_value_is_one_line_naming_the_flag_and_exit_code_2(string line, string named)
     {
         var (code, stdout, stderr) = Run(line.Split(' '), [new SimulateCommand()]);
@@ -107,6 +108,14 @@ public sealed class CommandLineTests
         Assert.Equal(("shell", false, null, "win-bot", 60, "Player"), (o.Host, o.Headless, o.Game, o.Mode, o.DurationSeconds, o.PlayerName));
         Assert.Equal((540, 960, (long?)null, (string?)null), (o.WindowWidth, o.WindowHeight, o.Seed, o.Demo));
         Assert.Equal(Quadrel.GameMode.CLASSIC, o.PuzzleMode);
+    }
+
+    [Fact]
+    public void Every_kind_the_lobby_offers_is_a_mode_free_play_included()
+    {
+        foreach (var kind in MatchKinds.All)
+            Assert.Equal(kind, MatchKinds.Parse(AppOptions.Parse(["--game", "veltrim", "--mode", MatchKinds.OptionName(kind)]).Mode));
+        Assert.Equal(MatchKind.Free, MatchKinds.Parse("free"));
     }
 
     [Fact]

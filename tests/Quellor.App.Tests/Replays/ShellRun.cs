@@ -34,15 +34,42 @@ internal sealed class ShellRun : IDisposable
     /// <summary>Every gameplay draw and choice of the matches played, in order.</summary>
     public List<(string Purpose, long Value)> Journal { get; } = new();
 
+    public ShellWindow Shell => shell;
+
     /// <summary>Plays one match in the room from the lobby to its result; the replay file it left.</summary>
     public string Play(GameEntry game, MatchKind kind, int seconds, string room)
     {
         shell.StartMatch(new LobbyChoice(game.Name, kind, seconds, "Tester"), room: room);
-        for (int frame = 0; frame < (seconds + 60) * 60 && shell.InMatch; frame++) Frame();
-        if (shell.InMatch) throw new Xunit.Sdk.XunitException($"{game.Name}: the match did not end within {seconds + 60} s");
+        return Finish(game, seconds + 60);
+    }
+
+    /// <summary>Starts free play of the game, as the lobby's Play does.</summary>
+    public void StartFreePlay(GameEntry game) => shell.StartMatch(new LobbyChoice(game.Name, MatchKind.Free, 60, "Tester"));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/>; whether it came to hold.</summary>
+    public bool RunUntil(Func<bool> done, double seconds)
+    {
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            if (done()) return true;
+            Frame();
+        }
+        return done();
+    }
+
+    /// <summary>The host's back, then frames until the session has ended; the replay file it left.</summary>
+    public string Leave(GameEntry game)
+    {
+        shell.SendBack();
+        return Finish(game, 5);
+    }
+
+    private string Finish(GameEntry game, double seconds)
+    {
+        if (!RunUntil(() => !shell.InMatch, seconds)) throw new Xunit.Sdk.XunitException($"{game.Name}: the session did not end within {seconds} s");
         // The lobby comes back in the next frame.
         Frame();
-        return Runtime.Recorder!.LastFile ?? throw new Xunit.Sdk.XunitException($"{game.Name}: the match left no replay");
+        return Runtime.Recorder!.LastFile ?? throw new Xunit.Sdk.XunitException($"{game.Name}: the session left no replay");
     }
 
     /// <summary>Runs frames for a while in a match, then stops as a crash would: the replay under way stays as written.</summary>

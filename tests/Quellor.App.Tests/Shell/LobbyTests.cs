@@ -46,7 +46,7 @@ public sealed class LobbyTests : IDisposable
     [Fact]
     public void Choosing_a_live_match_and_playing_it_returns_to_the_lobby_with_the_result()
     {
-        Tap(664, 1318); // "Live"
+        Tap(540, 1318); // "Live"
         Tap(860, 1667); // "Play"
         Assert.True(shell.InMatch);
 
@@ -59,6 +59,26 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("ShellLobby", h.Runtime.Scenes.ActiveScene.Name);
         Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content.StartsWith("Last match (corvane)"));
         Assert.Equal("live", h.Runtime.Settings.GetString("shell.mode", ""));
+    }
+
+    [Fact]
+    public void Free_play_takes_no_length_offers_only_the_back_key_and_returns_with_the_score_and_no_winner()
+    {
+        Tap(945, 1318); // "Free play"
+        Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content == "Length · free play lasts until you leave the game");
+        Assert.All(h.Runtime.FindAll<Button>().Where(b => b.Entity.Name.EndsWith(" s", StringComparison.Ordinal)),
+            b => Assert.False(b.Interactable));
+        Tap(860, 1667); // "Play"
+        Assert.True(shell.InFreePlay);
+        Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content == "host keys:  B back to the lobby  ·  Esc device back");
+
+        Frames(4 * 60);
+
+        var result = shell.LastResult!;
+        Assert.Equal(("free", 57, null, "none"), (result.Kind, result.PlayerScore, result.OpponentScore, result.Winner));
+        Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content == "Free play (corvane) · score <color=#FFB84D>57</color>");
+        Assert.Empty(new RecentScores(h.Runtime.Settings, h.Runtime.Log).For("corvane"));
+        Assert.Equal("free", h.Runtime.Settings.GetString("shell.mode", ""));
     }
 
     [Fact]
@@ -122,7 +142,7 @@ public sealed class LobbyTests : IDisposable
         h.Runtime.Scenes.Load("ShellLobby");
         Frames(3);
         Tap(800, 400);   // Dellisk
-        Tap(916, 1318);  // Tournament
+        Tap(742, 1318);  // Tournament
 
         Assert.Contains(h.Runtime.FindAll<Text>(), t => t.Content == "Length · a Dellisk tournament lasts its own 300 s");
         Assert.All(h.Runtime.FindAll<Button>().Where(b => b.Entity.Name.EndsWith(" s", StringComparison.Ordinal)),

@@ -24,4 +24,20 @@ public sealed class ShellSessionTests
         Assert.Equal(40, MessageReceiver.instance!.OpponentScore);
         Assert.Equal(new[] { 2 }, lives);
     }
+
+    [Fact]
+    public void Free_play_answers_no_gameplay_forces_no_end_at_its_length_and_names_no_winner()
+    {
+        // The stand-in game has no countdown: a match of 30 s would be ended by the shell; free play runs on to the
+        // game's own end at 46 s.
+        using var match = new ShellMatch(MatchKind.Free, seconds: 30, gameEndsAfter: 45);
+        var result = match.Play();
+
+        Assert.Null(match.Heard.Description);
+        Assert.Null(match.Heard.ForcedEndAt);
+        Assert.Empty(match.Heard.OpponentScores);
+        Assert.Equal(("free", 30, (int?)null, "none", "none", (string?)null),
+            (result.Kind, result.PlayerScore, result.OpponentScore, result.Winner, result.OpponentEnd, result.Error));
+        Assert.Empty(new RecentScores(match.H.Runtime.Settings, match.H.Runtime.Log).For("standin"));
+    }
 }

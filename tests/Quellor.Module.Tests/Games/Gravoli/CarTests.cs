@@ -62,6 +62,19 @@ public sealed class CarTests : IDisposable
     }
 
     [Fact]
+    public void The_devices_back_key_pauses_the_run_and_a_second_press_resumes_it()
+    {
+        game.Input.TapKey(Key.Escape);
+        game.Step(2);
+        Assert.Equal(0, game.Runtime.Time.TimeScale);
+        Assert.True(UIReferenceManager.Instance!.PauseMenu!.ActiveSelf);
+        game.Input.TapKey(Key.Escape);
+        game.Step(2);
+        Assert.Equal(1, game.Runtime.Time.TimeScale);
+        Assert.False(UIReferenceManager.Instance.PauseMenu.ActiveSelf);
+    }
+
+    [Fact]
     public void A_U_turn_pair_turns_the_car_about_and_back_without_mirroring_it()
     {
         int first = game.Car.CarDirection;

@@ -37,8 +37,13 @@ public sealed class LoopGameFixture : IDisposable
         Module.Headless.Step(3);
     }
 
-    public static string GameplayMessage(string roomId) =>
-        $$"""{"triggerEvent":"gameplay","gameType":"pvp","data":"{"roomId":"{{roomId}}","gamePlayDuration":60}"}""";
+    /// <summary>A host's "gameplay" message: the match description travels as a JSON string inside it.</summary>
+    public static string GameplayMessage(string roomId) => System.Text.Json.JsonSerializer.Serialize(new
+    {
+        triggerEvent = "gameplay",
+        gameType = "pvp",
+        data = System.Text.Json.JsonSerializer.Serialize(new { roomId, gamePlayDuration = 60 }),
+    });
 
     public ModuleFixture Module { get; }
 

@@ -120,6 +120,17 @@ public sealed class MatchEndTests : IDisposable
     }
 
     [Fact]
+    public void A_description_sent_again_during_the_match_leaves_the_run_as_it_is()
+    {
+        game.PlayLevel(2);
+        ScoreManager.Instance!.AddScore(3);
+        game.Module.Receive(LoopGameFixture.GameplayMessage("room-7"));
+        game.Step(3);
+        Assert.Equal(2, game.Spawner.CurrentLevel);
+        Assert.Equal(3, GameManager.TotalScore);
+    }
+
+    [Fact]
     public void The_match_restarts_level_one_with_the_rooms_draws_when_its_description_arrives_late()
     {
         using var late = new LoopGameFixture(roomId: null, viaLauncher: true);

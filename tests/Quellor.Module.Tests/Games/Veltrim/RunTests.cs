@@ -9,10 +9,8 @@ public sealed class RunTests
     /// <summary>Between the starting platform and the first spawned one: a fall.</summary>
     private const float IntoTheGap = 1.4f;
 
-    [Fact]
-    public void Lives_are_reported_before_gameplay_and_three_falls_send_two_one_zero_then_game_over_two_and_a_half_seconds_later()
+    private static void LandOnceThenFallThrice(JumpGame game)
     {
-        using var game = new JumpGame();
         game.UntilReady();
         game.JumpToNext();
         for (int fall = 0; fall < 3; fall++)
@@ -20,6 +18,13 @@ public sealed class RunTests
             game.UntilReady();
             game.JumpExactly(IntoTheGap);
         }
+    }
+
+    [Fact]
+    public void Lives_are_reported_before_gameplay_and_three_falls_send_two_one_zero_then_game_over_two_and_a_half_seconds_later()
+    {
+        using var game = new JumpGame(room: "room-falls");
+        LandOnceThenFallThrice(game);
         double lastFall = game.Runtime.Time.UnscaledTimeAsDouble;
         game.H.RunUntil(() => game.Events().Any(e => e.StartsWith("gameOver:", StringComparison.Ordinal)), 400);
         double reported = game.Runtime.Time.UnscaledTimeAsDouble;
@@ -30,6 +35,36 @@ public sealed class RunTests
         Assert.Equal("gameOver:3", events[^1]);
         Assert.InRange(reported - lastFall, GameManager.ReportDelay - 0.02, GameManager.ReportDelay + 0.04);
         Assert.Contains("score list", game.Module.Log);
+        Assert.Equal(1, game.Module.Host.Closes);
+    }
+
+    [Fact]
+    public void Outside_a_match_the_game_over_sends_no_result_and_its_ring_returns_to_the_menu()
+    {
+        using var game = new JumpGame();
+        LandOnceThenFallThrice(game);
+        game.H.RunFor(GameManager.ReportDelay + 1);
+        Assert.True(game.Canvas.gameOverCanvas!.ActiveSelf);
+        Assert.DoesNotContain(game.Events(), e => e.StartsWith("gameOver:", StringComparison.Ordinal));
+
+        // The ring fills in about 6.7 s and goes back to the menu at 95 %, with a fresh run waiting there.
+        Assert.True(game.H.RunUntil(() => game.Canvas.menuCanvas!.ActiveSelf, 8 * 60));
+        Assert.False(game.Canvas.gameOverCanvas.ActiveSelf);
+        Assert.False(game.Game.gameOver);
+        Assert.Equal(0, game.Module.Host.Closes);
+    }
+
+    [Fact]
+    public void Outside_a_match_a_run_over_and_unreported_still_answers_the_hosts_forced_end_at_once()
+    {
+        using var game = new JumpGame();
+        LandOnceThenFallThrice(game);
+        game.H.RunFor(1);
+
+        game.Module.Receive("""{"triggerEvent":"FORCE_GAME_END"}""");
+        game.H.Step(2);
+
+        Assert.Single(game.Events(), e => e == "gameOver:3");
         Assert.Equal(1, game.Module.Host.Closes);
     }
 

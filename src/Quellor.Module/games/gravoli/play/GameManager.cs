@@ -67,6 +67,7 @@ public sealed partial class GameManager : Component
     protected override void OnStart()
     {
         PlayerCar ??= Runtime.FindFirst<CarController>();
+        if (LoopRun.Current is { } current && Runtime.Streams.Key is not null) current.playsTheMatch = true;
         if (LoopRun.Current is { gameplaySent: false } run)
         {
             run.gameplaySent = true;
@@ -75,7 +76,11 @@ public sealed partial class GameManager : Component
         CallRepeating(nameof(ReportScore), 1f, 1f);
     }
 
-    protected override void OnUpdate() => UpdateStarBar();
+    protected override void OnUpdate()
+    {
+        HandleBackKey();
+        UpdateStarBar();
+    }
 
     protected override void OnDestroyed()
     {
@@ -127,6 +132,12 @@ public sealed partial class GameManager : Component
     private void OnMatchBegan()
     {
         if (LoopRun.Current is { resultSent: true }) return;
+        // A description sent again while the match is played changes nothing: restarting would throw the run away.
+        if (LoopRun.Current is { playsTheMatch: true })
+        {
+            Log.Info("the match's description came again: the run goes on");
+            return;
+        }
         Log.Info("the match began: level 1 starts again with the room's draws");
         ObjectSpawner.CurrentLevelIndex = 1;
         ObjectSpawner.LastSavedScore = 0;

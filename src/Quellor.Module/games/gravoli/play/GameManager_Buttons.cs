@@ -1,3 +1,5 @@
+using Quellor.Engine.Input;
+
 namespace Gravoli;
 
 /// <summary>
@@ -6,6 +8,17 @@ namespace Gravoli;
 /// </summary>
 public sealed partial class GameManager
 {
+    public bool IsPaused => UIReferenceManager.Instance?.PauseMenu is { ActiveSelf: true };
+
+    // The device's back key pauses the run and resumes it, as the pause button does; not while something else
+    // (the power-up shop) holds time still, which resuming would let go.
+    private void HandleBackKey()
+    {
+        if (!Runtime.Input.KeyDown(Key.Escape)) return;
+        if (IsPaused) ResumeGameBtn();
+        else if (IsRunning && Time.TimeScale > 0) PauseGameBtn();
+    }
+
     public void PauseGameBtn()
     {
         Time.TimeScale = 0;

@@ -20,6 +20,9 @@ public sealed class LoopRun : Component
     /// <summary>The last score sent with "playerScore", so a level's reload does not send it again.</summary>
     public int lastReportedScore;
 
+    /// <summary>A level of this run was laid out with the match's draws: the run is the match's, and goes on.</summary>
+    public bool playsTheMatch;
+
     static LoopRun() => ProcessState.Register(() => Current = null);
 
     protected override void OnCreated()

@@ -26,7 +26,8 @@ public sealed class JumpAutoplayer : Autoplayer
     private float aim;
     private float readyFor;
     private int heldFrames;
-    private float rewardSeenFor;
+    private float seenFor;
+    private Button? menuPlay;
 
     protected override void Play(InjectedInput input)
     {
@@ -40,7 +41,16 @@ public sealed class JumpAutoplayer : Autoplayer
         if (OpenRewardScreen() is { } reward)
         {
             Let(input);
-            Dismiss(input, reward);
+            // The screen's last button, as a person would: OK for gems, "Not now" for an item, which waits in the inventory.
+            TapAfterAMoment(input, reward.GetComponentsInChildren<Button>().LastOrDefault());
+            return;
+        }
+        if (MenuPlayButton() is { } play)
+        {
+            // Outside a match the game over leads back to the menu: the next run starts from its Play button (a press
+            // where the charge is taken would land on the menu's Settings).
+            Let(input);
+            TapAfterAMoment(input, play);
             return;
         }
         if (holding)
@@ -74,15 +84,20 @@ public sealed class JumpAutoplayer : Autoplayer
         static Entity? Open(Entity? screen) => screen is { ActiveInHierarchy: true } ? screen : null;
     }
 
-    /// <summary>
-    /// A reward screen is up: it taps the screen's last button, as a person would, once the screen has been seen a
-    /// moment (OK for gems, "Not now" for an item, which waits in the inventory).
-    /// </summary>
-    private void Dismiss(InjectedInput input, Entity screen)
+    /// <summary>The menu's Play button while the menu is up; null otherwise.</summary>
+    private Button? MenuPlayButton()
     {
-        rewardSeenFor += Time.UnscaledDeltaTime;
-        if (rewardSeenFor < thinkSeconds * 4 || screen.GetComponentsInChildren<Button>().LastOrDefault() is not { } button) return;
-        rewardSeenFor = 0f;
+        if (CanvasManager.instance?.menuCanvas is not { ActiveInHierarchy: true } menu) return null;
+        menuPlay ??= menu.GetComponentsInChildren<JumpButton>().FirstOrDefault(b => b.action == ButtonAction.Play)?.GetComponent<Button>();
+        return menuPlay;
+    }
+
+    /// <summary>Taps the button once it has been seen a moment, as a person would.</summary>
+    private void TapAfterAMoment(InjectedInput input, Button? button)
+    {
+        seenFor += Time.UnscaledDeltaTime;
+        if (seenFor < thinkSeconds * 4 || button is null) return;
+        seenFor = 0f;
         if (button.Entity.GetComponent<RectTransform>() is { } rect) input.Tap(rect.ScreenRect.Center);
     }
 
@@ -109,7 +124,7 @@ public sealed class JumpAutoplayer : Autoplayer
         float radius = 0.4f * next.Transform.LocalScale.X;
         if (aside > radius * 0.5f && !OnDangerousPlatform(player)) return false;
         if (next.platformType == PlatformType.spiked && !SpikesAllowLanding(next, airborne) && !OnDangerousPlatform(player)) return false;
-        float error = (1f - Math.Clamp(skill, 0f, 1f)) * clumsiness;
+        float error = (1f - Math.Clamp(Skill, 0f, 1f)) * clumsiness;
         distance = Math.Clamp(along + Random.Range(-error, error), 0.1f, JumpRules.MaxJumpDistance);
         return true;
     }

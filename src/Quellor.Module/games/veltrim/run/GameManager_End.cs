@@ -15,6 +15,7 @@ public sealed partial class GameManager
 
     private Routine? report;
     private bool reportPending;
+    private bool resultKept;
     private int finalScore;
 
     /// <summary>True from the final game over until "gameOver" has gone to the host.</summary>
@@ -40,11 +41,31 @@ public sealed partial class GameManager
         character?.StartContinueFlow(spikes);
     }
 
-    /// <summary>The host ended the match.</summary>
-    public void ForceGameOver() => OnGameOver(false);
+    /// <summary>
+    /// The host ended the match, or the game outside one. The host waits for "gameOver" either way, so a run already
+    /// over outside a match sends the result it kept.
+    /// </summary>
+    public void ForceGameOver()
+    {
+        if (!gameOver)
+        {
+            EndRun(false, reported: true);
+            return;
+        }
+        if (!resultKept) return;
+        resultKept = false;
+        reportPending = true;
+        SendReport();
+    }
 
-    /// <summary>The final game over: once per run, whoever calls it (a fall, the match time, the host).</summary>
-    public void OnGameOver(bool spikes)
+    /// <summary>
+    /// The final game over: once per run, whoever calls it (a fall, the match time). In a match the result goes to
+    /// the host, which closes the game. Outside one nobody waits for a result: the game-over screen stays, its
+    /// ring goes back to the menu, and restart and the menu work; the result is kept for a host's forced end.
+    /// </summary>
+    public void OnGameOver(bool spikes) => EndRun(spikes, reported: CanvasManager.InMatch);
+
+    private void EndRun(bool spikes, bool reported)
     {
         if (gameOver) return;
         CurrentState = GameState.GameOver;
@@ -54,8 +75,10 @@ public sealed partial class GameManager
         DataManager.instance?.FreezeScore();
         PlayerController.instance?.GameOver(spikes);
         finalScore = DataManager.instance?.GetCurrentScore() ?? 0;
-        reportPending = true;
-        report = StartRoutine(SendGameOverinfoToServer());
+        reportPending = reported;
+        resultKept = !reported;
+        if (reported) report = StartRoutine(SendGameOverinfoToServer());
+        else Log.Info($"the run is over outside a match with {finalScore}; no result is sent, the game goes on to its menu");
         GamePauseController.instance?.ResumeForGameOver();
         CallLater(nameof(ShowGameOverScreen), GameOverScreenDelay);
         canvas?.HideToolTips();

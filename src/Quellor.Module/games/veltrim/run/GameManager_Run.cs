@@ -27,6 +27,7 @@ public sealed partial class GameManager
         ShowStartingPlatform();
         gamePaused = false;
         gameOver = false;
+        resultKept = false;
         gameplaySent = false;
         var data = DataManager.instance;
         ColorController.instance?.TransitionToSelectedColor((data?.RunStartLevel ?? 1) - 1);
@@ -69,6 +70,7 @@ public sealed partial class GameManager
         ShowStartingPlatform();
         gamePaused = false;
         gameOver = false;
+        resultKept = false;
         gameplaySent = false;
         var data = DataManager.instance;
         data?.RestartGame();
