@@ -127,7 +127,8 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         if (highlightingBlocks.Count > 0)
         {
             SetImageToPlacingBlocks(shape);
-            shape.Entity.Destroy();
+            if (spawner is not null) spawner.Recycle(shape);
+            else shape.Entity.Destroy();
             MoveCount++;
             CallLater(nameof(CheckBoardStatus), LineCheckDelay);
             return;
