@@ -14,6 +14,7 @@ public sealed class MadeState
     private readonly List<(Transform Transform, Vector3 Position, Quaternion Rotation, Vector3 Scale, bool Active)> parts = new();
     private readonly List<(Component Component, bool Enabled)> components = new();
     private readonly List<Animator> animators = new();
+    private readonly HashSet<Transform> madeParts = new();
 
     public MadeState(Entity root) => Capture(root.Transform, isRoot: true);
 
@@ -21,12 +22,26 @@ public sealed class MadeState
     {
         // The root's own pose and active state are the pool's business (it is placed and switched on anew).
         parts.Add((transform, transform.LocalPosition, transform.LocalRotation, transform.LocalScale, isRoot || transform.Entity.ActiveSelf));
+        madeParts.Add(transform);
         foreach (var component in transform.Entity.Components)
         {
             components.Add((component, component.Enabled));
             if (component is Animator animator) animators.Add(animator);
         }
         for (int i = 0; i < transform.ChildCount; i++) Capture(transform.GetChild(i), isRoot: false);
+    }
+
+    /// <summary>Destroys what was put into the tree since it was made (as destroying the whole tree would).</summary>
+    public void DestroyAdded() => DestroyAdded(parts[0].Transform);
+
+    private void DestroyAdded(Transform transform)
+    {
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (madeParts.Contains(child)) DestroyAdded(child);
+            else child.Entity.Destroy();
+        }
     }
 
     /// <summary>Puts the tree back as it was made; call it while the root is switched off.</summary>

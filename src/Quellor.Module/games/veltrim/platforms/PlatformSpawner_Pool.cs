@@ -5,8 +5,8 @@ using Quellor.Module.Common;
 namespace velTrim;
 
 /// <summary>
-/// Platforms are reused: the one that drops out behind the character is switched off (what it carries is
-/// destroyed) and kept for the next platform of its template, which comes back as that template makes one: its
+/// Platforms are reused: the one that drops out behind the character is switched off (what it carries, and
+/// anything else put on it, is destroyed) and kept for the next platform of its template, which comes back as that template makes one: its
 /// parts as made, its animators rewound, its controller's state cleared, and its components starting again in the
 /// next frame. A platform is made anew only when none of its template is spare.
 /// </summary>
@@ -39,6 +39,7 @@ public sealed partial class PlatformSpawner
             return;
         }
         platform.GetComponent<PlatformController>()?.DropCollectible();
+        record.State.DestroyAdded();
         platform.SetActive(false);
         if (!spare.TryGetValue(record.Template, out var kept)) spare[record.Template] = kept = new Stack<Entity>();
         kept.Push(platform);
