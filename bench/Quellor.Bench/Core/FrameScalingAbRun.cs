@@ -12,25 +12,31 @@ internal static class FrameScalingAbRun
 {
     public static void Run(IReadOnlyList<int> sizes, TextWriter output)
     {
-        output.WriteLine("| Entities | Runtime frame | Plain loop, objects between the entities | Frame ÷ loop (median of rounds) |");
-        output.WriteLine("|---:|---:|---:|---:|");
+        output.WriteLine("| Entities | Runtime frame | Plain loop, objects between the entities | Plain loop, objects together | Frame ÷ loop (median of rounds, 10th–90th percentile) |");
+        output.WriteLine("|---:|---:|---:|---:|---:|");
         foreach (int entities in sizes)
         {
             var (headless, plain) = Build(entities);
+            var together = new FrameBenchmark.Spinner[entities];
+            for (int i = 0; i < entities; i++) together[i] = new FrameBenchmark.Spinner();
             int repeats = Math.Max(1, 200_000 / entities);
             Warm(headless, plain, repeats);
             const int rounds = 41;
             var frame = new double[rounds];
             var loop = new double[rounds];
+            var packed = new double[rounds];
             var ratio = new double[rounds];
             for (int r = 0; r < rounds; r++)
             {
                 (frame[r], loop[r]) = Round(headless, plain, repeats);
                 ratio[r] = frame[r] / loop[r];
+                packed[r] = Loop(together, repeats);
             }
-            output.WriteLine($"| {entities:N0} | {Median(frame):0.0} µs | {Median(loop):0.0} µs | {Median(ratio):0.00} " +
+            output.WriteLine($"| {entities:N0} | {Median(frame):0.0} µs | {Median(loop):0.0} µs | {Median(packed):0.0} µs | {Median(ratio):0.00} " +
                 $"({Percentile(ratio, 0.1):0.00}–{Percentile(ratio, 0.9):0.00}) |");
         }
+        output.WriteLine();
+        output.WriteLine($"An entity with its transform and one component: {BytesPerEntity()} B of objects made one after another.");
         output.WriteLine();
         output.WriteLine("| Entities | Destroying them all in one frame, first made first | Last made first | Unloading their scene |");
         output.WriteLine("|---:|---:|---:|---:|");
@@ -39,6 +45,15 @@ internal static class FrameScalingAbRun
             output.WriteLine($"| {entities:N0} | {MassDestroy(entities, lastFirst: false):0.0} ms | " +
                 $"{MassDestroy(entities, lastFirst: true):0.0} ms | {Unload(entities):0.0} ms |");
         }
+    }
+
+    private static long BytesPerEntity()
+    {
+        var runtime = HeadlessRuntime.Create().Runtime;
+        for (int i = 0; i < 1000; i++) runtime.CreateEntity("spinner").AddComponent<FrameBenchmark.Spinner>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10_000; i++) runtime.CreateEntity("spinner").AddComponent<FrameBenchmark.Spinner>();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 10_000;
     }
 
     // The frame in which every entity is destroyed (Destroy on each, so they go at the frame's end).
@@ -103,6 +118,13 @@ internal static class FrameScalingAbRun
         long end = Stopwatch.GetTimestamp();
         double micros = 1e6 / Stopwatch.Frequency / repeats;
         return ((mid - start) * micros, (end - mid) * micros);
+    }
+
+    private static double Loop(FrameBenchmark.Spinner[] items, int repeats)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < repeats; i++) Tick(items);
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds / repeats;
     }
 
     private static void Tick(FrameBenchmark.Spinner[] items)
