@@ -98,15 +98,20 @@ public sealed class Platform : Component
             part.KillTweens();
             part.LocalPosition = defaultPositions[i];
             part.LocalRotation = defaultRotations[i];
-            if (platformColliders[i] is { } collider) collider.Enabled = true;
         }
     }
 
-    /// <summary>Puts the segments' colliders in the physics world or takes them out; the look is not touched.</summary>
-    public void SetSolid(bool solid)
+    /// <summary>
+    /// Puts the segments' colliders in the physics world or takes them out; the look is not touched. The ball's and
+    /// the autoplayer's probes look for obstacles only, so while the ball is whole a probed platform needs only its
+    /// obstacle segments there; the pieces of a broken ball meet every segment.
+    /// </summary>
+    public void SetSolid(PlatformSolidity solidity)
     {
-        foreach (var collider in platformColliders)
-            if (collider is not null) collider.Enabled = solid;
+        for (int i = 0; i < platformColliders.Length; i++)
+            if (platformColliders[i] is { } collider)
+                collider.Enabled = solidity == PlatformSolidity.Whole ||
+                                   (solidity == PlatformSolidity.Obstacles && platformParts[i].Entity.Tag == ObstacleTag);
     }
 
     /// <summary>
