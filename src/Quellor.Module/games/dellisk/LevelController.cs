@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
+using Quellor.Engine.Physics3D;
 using Quellor.Engine.Rendering;
 using Quellor.Module.Common;
 
@@ -43,7 +44,14 @@ public sealed class LevelController : Component
 
     private int PlatformCount => level?.PlatformCount ?? 0;
 
-    protected override void OnCreated() => projectData = ProjectData.Read(projectDataFile, projectData);
+    protected override void OnCreated()
+    {
+        projectData = ProjectData.Read(projectDataFile, projectData);
+        // Until the ball breaks nothing in the world is dynamic: the turning obstacles are only probed.
+        Runtime.Physics3D().PlacesWithoutDynamicBodies = true;
+    }
+
+    protected override void OnDestroyed() => Runtime.Physics3D().PlacesWithoutDynamicBodies = false;
 
     protected override void OnFixedUpdate() =>
         platformsContainer?.Rotate(new Vector3(0f, projectData.platformsRotationSpeed * Time.FixedDeltaTime, 0f));
