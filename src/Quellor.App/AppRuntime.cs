@@ -52,8 +52,12 @@ public sealed class AppRuntime : IDisposable
         {
             Runtime.Log.Error($"cannot write the log file in {data.Root}: {ex.Message}");
         }
-        Runtime.Settings = OpenSettings(data.SettingsFile, Runtime.Log);
-        PackageInstall.Run(data, Runtime.Log);
+        // Opening the settings store (the SQLite library's first use in the process) and checking the bundled
+        // packages each take a fresh process tens of milliseconds, and neither touches what the other does: the
+        // store opens on a worker meanwhile. Both run under the folder's lock and log to the file.
+        var settings = Task.Run(() => OpenSettings(data.SettingsFile, Runtime.Log));
+        try { PackageInstall.Run(data, Runtime.Log); }
+        finally { Runtime.Settings = settings.GetAwaiter().GetResult(); }
         Runtime.Recorder = recorder = new ReplayRecorder(Runtime, data.ReplaysFolder);
     }
 

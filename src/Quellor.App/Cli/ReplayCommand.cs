@@ -1,6 +1,4 @@
 using System.CommandLine;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quellor.App.Replays;
 using Quellor.Engine.Storage;
 
@@ -14,12 +12,6 @@ namespace Quellor.App.Cli;
 /// </summary>
 public sealed class ReplayCommand : IAppSubcommand
 {
-    private static readonly JsonSerializerOptions json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     public Command Create(AppOptionSet options)
     {
         var file = new Argument<string>("FILE") { Description = "a replay file (the data folder's replays/ keeps one per match)" };
@@ -29,7 +21,7 @@ public sealed class ReplayCommand : IAppSubcommand
         {
             var app = options.Bind(result);
             var verdict = Check(result.GetValue(file)!, app, result.GetValue(watch));
-            result.InvocationConfiguration.Output.WriteLine(JsonSerializer.Serialize(verdict, json));
+            result.InvocationConfiguration.Output.WriteLine(verdict.ToJson());
             return verdict.ExitCode;
         });
         return command;

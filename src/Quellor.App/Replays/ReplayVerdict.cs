@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+
 namespace Quellor.App.Replays;
 
 /// <summary>
@@ -15,13 +19,44 @@ public sealed record ReplayVerdict(
     ReplayDifference? FirstDifference,
     string? Reason)
 {
-    [System.Text.Json.Serialization.JsonIgnore]
     public int ExitCode => Verdict switch
     {
         "reproduces" => 0,
         "refused" => 2,
         _ => 1,
     };
+
+    /// <summary>
+    /// The verdict as one line of JSON, camel-cased, parts that are null left out. Written by hand: the reflection
+    /// serializer's first use would cost the check a fresh process's tens of milliseconds.
+    /// </summary>
+    public string ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("verdict", Verdict);
+            json.WriteString("file", File);
+            if (Game is not null) json.WriteString("game", Game);
+            json.WriteNumber("frames", Frames);
+            json.WriteNumber("seconds", Seconds);
+            if (Score is { } score) json.WriteNumber("score", score);
+            if (ReplayedScore is { } replayed) json.WriteNumber("replayedScore", replayed);
+            if (FirstDifference is { } difference)
+            {
+                json.WriteStartObject("firstDifference");
+                json.WriteNumber("frame", difference.Frame);
+                json.WriteNumber("second", difference.Second);
+                json.WriteString("recorded", difference.Recorded);
+                json.WriteString("replayed", difference.Replayed);
+                json.WriteEndObject();
+            }
+            if (Reason is not null) json.WriteString("reason", Reason);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     public static ReplayVerdict Refused(string file, string reason, string? game = null) =>
         new("refused", file, game, 0, 0, null, null, null, reason);

@@ -11,18 +11,39 @@ public sealed class Mesh
 {
     public const int MaxVertices = ushort.MaxValue + 1;
 
+    private readonly object? makeGate;
+    private Func<Mesh>? make;
+    private Vector3[] vertices = null!;
+    private Vector3[] normals = null!;
+    private int[] indices = null!;
+    private Color[]? colors;
+    private Bounds bounds;
+
     public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, string name = "mesh")
     {
         Validate(vertices, indices);
         if (normals.Length != vertices.Length) throw new ArgumentException("one normal per vertex", nameof(normals));
         if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException("one colour per vertex", nameof(colors));
-        Vertices = vertices;
-        Normals = normals;
-        Indices = indices;
-        Colors = colors;
+        this.vertices = vertices;
+        this.normals = normals;
+        this.indices = indices;
+        this.colors = colors;
         Name = name;
-        Bounds = ComputeBounds(vertices);
+        bounds = ComputeBounds(vertices);
     }
+
+    private Mesh(string name, Func<Mesh> make)
+    {
+        Name = name;
+        this.make = make;
+        makeGate = new object();
+    }
+
+    /// <summary>
+    /// A mesh whose triangles are made by <paramref name="make"/> when something first reads them or its bounds, which
+    /// in practice is the window uploading it: a headless run makes none.
+    /// </summary>
+    public static Mesh Made(string name, Func<Mesh> make) => new(name, make);
 
     /// <summary>A mesh from positions and triangles, with normals averaged from the faces around each vertex.</summary>
     public static Mesh FromTriangles(Vector3[] vertices, int[] indices, Color[]? colors = null, string name = "mesh")
@@ -47,26 +68,44 @@ public sealed class Mesh
 
     public string Name { get; }
 
-    public Vector3[] Vertices { get; }
+    public Vector3[] Vertices => MadeNow().vertices;
 
-    public Vector3[] Normals { get; }
+    public Vector3[] Normals => MadeNow().normals;
 
-    public Color[]? Colors { get; }
+    public Color[]? Colors => MadeNow().colors;
 
-    public int[] Indices { get; }
+    public int[] Indices => MadeNow().indices;
 
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds => MadeNow().bounds;
+
+    /// <summary>False while a <see cref="Made"/> mesh has not made its triangles yet.</summary>
+    public bool IsMade => Volatile.Read(ref make) is null;
 
     public int Version { get; private set; }
 
     /// <summary>Call after changing the arrays in place.</summary>
     public void MarkChanged()
     {
-        Bounds = ComputeBounds(Vertices);
+        bounds = ComputeBounds(Vertices);
         Version++;
+    }
+
+    private Mesh MadeNow()
+    {
+        if (Volatile.Read(ref make) is null) return this;
+        lock (makeGate!)
+        {
+            if (make is { } pending)
+            {
+                var made = pending().MadeNow();
+                (vertices, normals, indices, colors, bounds) = (made.vertices, made.normals, made.indices, made.colors, made.bounds);
+                Volatile.Write(ref make, null);
+            }
+        }
+        return this;
     }
 
     private static void Validate(Vector3[] vertices, int[] indices)

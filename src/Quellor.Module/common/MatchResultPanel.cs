@@ -7,9 +7,10 @@ namespace Quellor.Module.Common;
 /// <summary>
 /// The match part of a game-over panel: whether the player beat the opponent, and the buttons a match refuses.
 /// In a match the game's "gameOver" report closes the game, so buttons that would leave or replay the scene can
-/// never work there: they are hidden, and the button kept (share) takes the place of the first of them.
+/// never work there: they are hidden, and the button kept (share) takes the place of the first of them. Without a
+/// verdict (a tournament, or play outside a match) the card closes up over the verdict's place.
 /// </summary>
-public sealed class MatchResultPanel : Component
+public sealed partial class MatchResultPanel : Component
 {
     /// <summary>The headline: "YOU WIN", "YOU LOSE", "DRAW", or while the opponent plays on "YOU LEAD" and the like.</summary>
     public Text? verdict;
@@ -36,8 +37,8 @@ public sealed class MatchResultPanel : Component
     public void Show(Func<MatchStanding?> standing, bool inMatch)
     {
         source = standing;
-        Write(standing());
         if (inMatch) KeepOnlyWhatWorks();
+        Write(standing());
     }
 
     protected override void OnUpdate()
@@ -50,6 +51,7 @@ public sealed class MatchResultPanel : Component
         shown = standing;
         verdict?.Entity.SetActive(standing is not null);
         verdictLine?.Entity.SetActive(standing is not null);
+        FitCard(verdictShown: standing is not null);
         if (standing is not { } s) return;
         if (verdict is not null)
         {

@@ -6,8 +6,8 @@ namespace Quellor.Module.Common;
 
 /// <summary>
 /// Gives its entity a lit mesh made in code: a ball, a pillar, a ring segment, a cone, a gem, the ground. Entities
-/// with the same shape settings share one mesh. A renderer already on the entity keeps its material: another
-/// component (a colour scheme) chose it.
+/// with the same shape settings share one mesh, whose triangles are made when the window first draws it (never
+/// headless). A renderer already on the entity keeps its material: another component (a colour scheme) chose it.
 /// </summary>
 public sealed class ShapeLook : Component
 {
@@ -39,7 +39,13 @@ public sealed class ShapeLook : Component
     {
         var key = (shape, size, shape == LookShape.RingSegment ? sweep : 0f);
         if (meshes.TryGetValue(key, out var mesh)) return mesh;
-        mesh = shape switch
+        mesh = Mesh.Made(shape.ToString(), () => Make(shape, size, sweep));
+        meshes[key] = mesh;
+        return mesh;
+    }
+
+    private static Mesh Make(LookShape shape, Vector3 size, float sweep) =>
+        shape switch
         {
             LookShape.Sphere => MeshShapes.Sphere(size.X),
             LookShape.Cylinder => MeshShapes.Cylinder(size.X, size.Y, 32),
@@ -52,7 +58,4 @@ public sealed class ShapeLook : Component
             // About one piece per 6°, so a whole ring (a loop track) is as round as a platform segment.
             _ => MeshShapes.RingSegment(size.X, size.Y, size.Z, 90f - sweep / 2f, sweep, Math.Max(10, (int)MathF.Ceiling(sweep / 6f))),
         };
-        meshes[key] = mesh;
-        return mesh;
-    }
 }

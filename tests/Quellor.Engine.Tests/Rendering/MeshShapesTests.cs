@@ -56,4 +56,23 @@ public class MeshShapesTests
         var quad = Mesh.FromTriangles([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)], [0, 1, 2, 0, 2, 3]);
         Assert.All(quad.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
     }
+
+    [Fact]
+    public void A_made_mesh_makes_its_triangles_once_when_they_or_its_bounds_are_first_read()
+    {
+        int makes = 0;
+        var mesh = Mesh.Made("cube", () =>
+        {
+            makes++;
+            return MeshShapes.Box(new Vector3(2, 4, 6));
+        });
+
+        Assert.False(mesh.IsMade);
+        Assert.Equal(0, makes);
+        Assert.Equal(new Vector3(1, 2, 3), mesh.Bounds.Extents);
+        Assert.True(mesh.IsMade);
+        Assert.Equal(MeshShapes.Box(new Vector3(2, 4, 6)).Vertices, mesh.Vertices);
+        Assert.Equal(12, mesh.TriangleCount);
+        Assert.Equal(1, makes);
+    }
 }

@@ -10,9 +10,9 @@ using Quellor.Module.Tests.Games.Quadrel;
 namespace Quellor.Module.Tests.Games;
 
 /// <summary>
-/// A headless match draws nothing and has no sound device, so it must never paint a picture or synthesise a clip:
-/// both only cost time there. Each game plays a short autoplayed match; every picture in its scene and every clip
-/// it played must still be waiting.
+/// A headless match draws nothing and has no sound device, so it must never paint a picture, synthesise a clip or
+/// make a shape's triangles: all only cost time there. Each game plays a short autoplayed match; every picture in its
+/// scene, every clip it played and every <see cref="Quellor.Module.Common.ShapeLook"/> mesh must still be waiting.
 /// </summary>
 public sealed class HeadlessArtTests
 {
@@ -108,6 +108,9 @@ public sealed class HeadlessArtTests
             .OfType<PixelImage>().Distinct().ToList();
         if (expectPictures) Assert.NotEmpty(pictures);
         Assert.All(pictures, picture => Assert.False(picture.IsPainted, $"a {picture.Width} × {picture.Height} picture was painted"));
+        var meshes = runtime.FindAll<Quellor.Module.Common.ShapeLook>(includeInactive: true).Select(look => look.GetComponent<MeshRenderer>()?.Mesh)
+            .OfType<Mesh>().Distinct().ToList();
+        Assert.All(meshes, mesh => Assert.False(mesh.IsMade, $"the '{mesh.Name}' mesh was made"));
         Assert.NotEmpty(clips.Played);
         Assert.All(clips.Played, clip => Assert.False(clip.IsSynthesised, $"'{clip.Name}' was synthesised"));
     }

@@ -63,7 +63,7 @@ public sealed partial class PvpDelliskBot : Component, IGameBot, IScoreCalculato
 
     protected override void OnCreated()
     {
-        if (stackLevelsTable is not null) stackLevelsData = stackLevelsTable.ReadJson<KnifeBotData>();
+        if (stackLevelsTable is not null) stackLevelsData = KnifeBotTableReader.Read(stackLevelsTable);
     }
 
     public void SetPvpBotData(int minScore, int maxScore, bool isWinning, float gameDuration, string? userID) =>

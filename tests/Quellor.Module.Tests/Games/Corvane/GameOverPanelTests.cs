@@ -1,5 +1,6 @@
 using Corvane;
 using Quellor.Engine.UI;
+using Quellor.Module.Tests.Common;
 
 namespace Quellor.Module.Tests.Games.Corvane;
 
@@ -66,12 +67,12 @@ public sealed class GameOverPanelTests : IDisposable
     {
         if (kind == "pvp") game.StartPvp();
         else game.StartTournament();
-        var restartSpot = RectTransform.On(game.Element("Canvas/GameOver/Restart")).AnchoredPosition;
         EndAndShowThePanel(8);
 
         Assert.Equal(("hidden", "hidden", "shown"), (Shown("Restart"), Shown("Home"), Shown("Share")));
-        Assert.Equal(restartSpot, RectTransform.On(game.Element("Canvas/GameOver/Share")).AnchoredPosition);
+        Assert.Equal(RectTransform.On(game.Element("Canvas/GameOver/Restart")).AnchoredPosition, RectTransform.On(game.Element("Canvas/GameOver/Share")).AnchoredPosition);
         if (kind == "tournament") Assert.Equal(("hidden", "hidden"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
+        GameOverCard.AssertNoEmptyVerdictBand(game.Element("Canvas/GameOver/Card").Transform);
     }
 
     [Fact]
@@ -80,6 +81,7 @@ public sealed class GameOverPanelTests : IDisposable
         EndAndShowThePanel(8);
         Assert.Equal(("shown", "shown", "shown"), (Shown("Restart"), Shown("Home"), Shown("Share")));
         Assert.Equal(("hidden", "hidden"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
+        GameOverCard.AssertNoEmptyVerdictBand(game.Element("Canvas/GameOver/Card").Transform);
     }
 
     [Theory]

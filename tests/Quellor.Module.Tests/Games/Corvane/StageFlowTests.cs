@@ -34,11 +34,13 @@ public sealed class StageFlowTests : IDisposable
         ClearStage(4);
         Assert.Equal(5, GameManager.Stage);
         Assert.True(game.Play.bossFightStart!.ActiveSelf);
+        string announced = game.Play.lblStage!.Content;
+        Assert.Matches("^Boss : [A-Z][a-z]+ [A-Z][a-z]+$", announced);
         game.Run(2.1);
         Assert.False(game.Play.bossFightStart.ActiveSelf);
         var boss = game.Play.currentCircle!;
         Assert.True(boss.isBoss);
-        Assert.StartsWith("Boss : ", game.Play.lblStage!.Content);
+        Assert.Equal(announced, game.Play.lblStage.Content);
         var icons = game.Play.stageIcons;
         Assert.All(icons.Take(icons.Count - 1), icon => Assert.False(icon.Entity.ActiveSelf));
         Assert.Equal(game.Play.stageIconActiveColor, icons[^1].Color);

@@ -13,9 +13,10 @@ public sealed class ControlsTests : IDisposable
     private static readonly Vector2 SoundSwitch = new(540, 870);
     private static readonly Vector2 MusicSwitch = new(540, 1010);
     private static readonly Vector2 Done = new(540, 1165);
-    private static readonly Vector2 Replay = new(540, 1160);
-    private static readonly Vector2 Revive = new(540, 1310);
-    private static readonly Vector2 Share = new(540, 1460);
+    // Outside a match the game-over card has no verdict and closes up; its buttons follow it up.
+    private static readonly Vector2 Replay = new(540, 990);
+    private static readonly Vector2 Revive = new(540, 1140);
+    private static readonly Vector2 Share = new(540, 1290);
 
     private readonly ModuleFixture module = Open(new ModuleFixture());
 

@@ -1,6 +1,7 @@
 using Dellisk;
 using Quellor.Engine.Core;
 using Quellor.Engine.UI;
+using Quellor.Module.Tests.Common;
 
 namespace Quellor.Module.Tests.Games.Dellisk;
 
@@ -56,6 +57,7 @@ public sealed class GameOverPanelTests : IDisposable
         Assert.Equal((headline, line), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
         Assert.Equal(("hidden", "hidden", "shown"), (Shown("Replay"), Shown("Revive"), Shown("Share")));
         Assert.Equal(RectTransform.On(Element("GameOver/Replay")).AnchoredPosition, RectTransform.On(Element("GameOver/Share")).AnchoredPosition);
+        GameOverCard.AssertNoEmptyVerdictBand(Element("GameOver/Card").Transform);
     }
 
     [Fact]
@@ -84,5 +86,6 @@ public sealed class GameOverPanelTests : IDisposable
         Assert.Equal(("hidden", "hidden"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
         string buttons = tournament ? "hidden" : "shown";
         Assert.Equal((buttons, buttons, "shown"), (Shown("Replay"), Shown("Revive"), Shown("Share")));
+        GameOverCard.AssertNoEmptyVerdictBand(Element("GameOver/Card").Transform);
     }
 }

@@ -166,24 +166,29 @@ public sealed class EndTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void In_a_match_the_game_over_screen_says_who_won_and_hides_replay_and_home_which_could_not_work_there(bool match)
+    [InlineData("pvp")]
+    [InlineData("tournament")]
+    [InlineData("free play")]
+    public void In_a_match_the_game_over_screen_says_who_won_and_hides_replay_and_home_which_could_not_work_there(string kind)
     {
-        if (match) game.Module.Receive(SupplyTests.Gameplay("room-5", 3));
+        bool match = kind != "free play", pvp = kind == "pvp";
+        if (match) game.Module.Receive(SupplyTests.Gameplay("room-5", 3, kind));
         game.Run(0.7);
         game.Place(game.Deal("Line2H")[0]!, 0, 0);
         game.Module.Call("scoreRecieve", "12");
         if (!match) game.Play.OnTimeUp();
+        // A tournament's game over that is seen: no room left for a shape (its time is long, the host's end closes at once).
+        if (kind == "tournament") game.Play.OnGameOver();
         Assert.True(game.Module.Headless.RunUntil(() => StackManager.Instance!.FindWindow(StackManager.GameOverScreen) is not null, 60 * 5));
         game.Step(2);
 
         var card = StackManager.Instance!.FindWindow(StackManager.GameOverScreen)!.Transform.Find("Card")!;
         bool Shown(string name) => card.Find(name)!.Entity.ActiveInHierarchy;
         string Says(string name) => card.Find(name)!.Entity.GetComponent<Quellor.Engine.UI.Text>()!.Content;
-        Assert.Equal((match, match), (Shown("Verdict"), Shown("VerdictLine")));
+        Assert.Equal((pvp, pvp), (Shown("Verdict"), Shown("VerdictLine")));
         Assert.Equal((!match, !match), (Shown("Replay"), Shown("Home")));
-        if (match) Assert.Equal(("YOU WIN", "You 20 · 12 Bo"), (Says("Verdict"), Says("VerdictLine")));
+        if (pvp) Assert.Equal(("YOU WIN", "You 20 · 12 Bo"), (Says("Verdict"), Says("VerdictLine")));
+        Quellor.Module.Tests.Common.GameOverCard.AssertNoEmptyVerdictBand(card);
     }
 
     [Fact]

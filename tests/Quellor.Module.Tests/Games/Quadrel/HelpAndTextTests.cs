@@ -73,6 +73,19 @@ public sealed class HelpAndTextTests
     }
 
     [Theory]
+    [InlineData(GameMode.TIMED, "Help-TimeMode")]
+    [InlineData(GameMode.BLAST, "Help-Bomb-Mode")]
+    [InlineData(GameMode.ADVANCE, "Help-Advance-Mode")]
+    public void In_a_match_a_modes_help_waits_for_the_next_game_outside_one_and_play_goes_on_under_the_basic_help(GameMode mode, string screen)
+    {
+        using var game = new PuzzleFixture(mode, helpSeen: false, startMatchWith: SupplyTests.Gameplay("room-help", 60));
+        Assert.Null(StackManager.Instance!.FindWindow(screen));
+        Assert.True(game.Play.isHelpOnScreen);
+        Assert.Equal(0, game.Settings.GetInt(GamePlay.ModeHelpShownKeyPrefix + mode));
+        if (mode == GameMode.TIMED) Assert.InRange(game.Play.timeSlider!.timeRemaining, 59f, 59.5f);
+    }
+
+    [Theory]
     [InlineData("FR", "", "FR", "PAUSE")]
     [InlineData("de", "", "DE", "PAUSE")]
     [InlineData("../../etc/passwd", "", "EN", "PAUSED")]

@@ -33,7 +33,7 @@ public sealed partial class PvpBot : Component
 
     protected override void OnCreated()
     {
-        if (knifeBotTable is not null) knifeBotData = knifeBotTable.ReadJson<KnifeBotData>();
+        if (knifeBotTable is not null) knifeBotData = KnifeBotTableReader.Read(knifeBotTable);
     }
 
     public void SetPvpBotData(int minScore, int maxScore, bool isWinning, float gameDuration, string? userID)

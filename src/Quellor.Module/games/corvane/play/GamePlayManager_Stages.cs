@@ -10,6 +10,8 @@ public sealed partial class GamePlayManager
 {
     private static readonly Wait BossPanelTime = Wait.Seconds(2f);
 
+    private Bosses? announcedBoss;
+
     private static bool HeadToHead => PvPController.instance?.isPvPModeSelected ?? false;
 
     public void StartGame()
@@ -20,6 +22,7 @@ public sealed partial class GamePlayManager
         GameManager.Stage = 1;
         GameManager.isGameOver = false;
         knivesThrown = 0;
+        announcedBoss = null;
         if (isDebug) GameManager.Stage = cLevel;
         // Pre-placed knives of the first target are sized before any knife has been supplied.
         knifeScale = KnifeScaleOnScreen();
@@ -40,9 +43,8 @@ public sealed partial class GamePlayManager
         EntityTemplate template;
         if (StageSequence.IsBossStage(GameManager.Stage))
         {
-            var boss = BossTemplates[Runtime.Streams.Chose("boss", Runtime.Streams.Gameplay("bosses").Range(0, BossTemplates.Length))];
-            template = boss.BossTemplate!;
-            currentBossName = "Boss : " + boss.Bossname;
+            template = (announcedBoss ?? ChooseBoss()).BossTemplate!;
+            announcedBoss = null;
         }
         else
         {
@@ -59,6 +61,16 @@ public sealed partial class GamePlayManager
         if (StageSequence.IsBossStage(GameManager.Stage)) UpdateLable();
     }
 
+    // The boss is drawn as it is announced, so the stage label names it during the announcement (it was empty there,
+    // or named the boss before); its target is built once the announcement is over.
+    private Bosses ChooseBoss()
+    {
+        var boss = BossTemplates[Runtime.Streams.Chose("boss", Runtime.Streams.Gameplay("bosses").Range(0, BossTemplates.Length))];
+        currentBossName = "Boss : " + boss.Bossname;
+        UpdateLable();
+        return boss;
+    }
+
     /// <summary>Called by the target once it has broken apart.</summary>
     public void NextLevel()
     {
@@ -72,6 +84,7 @@ public sealed partial class GamePlayManager
                 CallLater(nameof(SetupGame), 0.3f);
                 break;
             case StageStepKind.BossAnnouncement:
+                announcedBoss = ChooseBoss();
                 StartRoutine(BossPanel(bossFightStart, bossFightStartSounds));
                 break;
             case StageStepKind.BossBeaten:

@@ -19,6 +19,7 @@ public sealed class QuadrelAutoplayer : Autoplayer
     public int thinkFrames = 8;
 
     private readonly PlacementSearch search = new();
+    private readonly List<ShapeInfo> waiting = new();
     private Phase phase;
     private int frame;
     private Vector2 from, to;
@@ -81,13 +82,18 @@ public sealed class QuadrelAutoplayer : Autoplayer
         var board = play.board;
         var spawner = play.spawner;
         if (board?.BoardContent is null || spawner is null) return null;
-        search.Begin(board.TotalRows, board.TotalColumns, (r, c) => play.CellAt(r, c)?.IsTaken ?? true);
+        search.Begin(board.TotalRows, board.TotalColumns);
+        for (int r = 0; r < board.TotalRows; r++)
+            for (int c = 0; c < board.TotalColumns; c++)
+                if (play.CellAt(r, c)?.IsTaken ?? true) search.SetTaken(r, c);
         foreach (var bomb in play.blockGrid)
             if (bomb.isBomb) search.AddBomb(bomb.rowID, bomb.columnID, bomb.bombCounter);
-        var waiting = new List<ShapeInfo>();
         spawner.CollectWaitingShapes(waiting);
         foreach (var s in waiting)
-            search.AddShape(s.ShapeBlocks.Select(p => (p.rowID - s.startOffsetX, p.columnID - s.startOffsetY)).ToArray());
+        {
+            search.AddShape();
+            foreach (var p in s.ShapeBlocks) search.AddPiece(p.rowID - s.startOffsetX, p.columnID - s.startOffsetY);
+        }
         if (search.Best() is not var (index, row, column) || play.CellAt(row, column) is not { } cell) return null;
 
         var chosen = waiting[index];
