@@ -22,7 +22,15 @@ internal sealed class BodyRoster2D(World world) : BodyRoster<BodyHost2D, Rigidbo
 
     protected override void AddShape(Collider2D collider, BodyHost2D host)
     {
-        var fixture = host.Body.CreateFixture(collider.CreateShape(ColliderToBody(collider, host)));
+        var toBody = ColliderToBody(collider, host);
+        Fixture fixture;
+        if (collider.OwnFixture is { } kept)
+        {
+            collider.Reshape(kept.Shape, toBody);
+            host.Body.Add(kept);
+            fixture = kept;
+        }
+        else collider.OwnFixture = fixture = host.Body.CreateFixture(collider.CreateShape(toBody));
         fixture.Tag = collider;
         fixture.IsSensor = collider.IsTrigger;
         collider.Fixture = fixture;
@@ -31,6 +39,7 @@ internal sealed class BodyRoster2D(World world) : BodyRoster<BodyHost2D, Rigidbo
     protected override void RemoveShape(Collider2D collider, BodyHost2D host)
     {
         // Removing the fixture ends its contacts; their exits are queued while the collider still knows its body.
+        // The collider keeps the fixture for when it joins again.
         host.Body.Remove(collider.Fixture);
         collider.Fixture = null;
     }

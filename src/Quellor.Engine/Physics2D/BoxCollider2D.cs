@@ -16,19 +16,25 @@ public sealed class BoxCollider2D : Collider2D
         set { size = value; ShapeChanged(); }
     }
 
-    internal override Shape CreateShape(Matrix3x2 toBody)
+    // Corners laid out for a reshape; physics steps on one thread per runtime, tests run runtimes side by side.
+    [ThreadStatic] private static Vertices? scratch;
+
+    internal override Shape CreateShape(Matrix3x2 toBody) => new PolygonShape(Corners(new Vertices(4), toBody), 1f);
+
+    internal override void Reshape(Shape shape, Matrix3x2 toBody) =>
+        ShapesInPlace.SetPolygon((PolygonShape)shape, Corners(scratch ??= new Vertices(4), toBody));
+
+    private Vertices Corners(Vertices corners, Matrix3x2 toBody)
     {
         var half = size / 2;
-        var corners = new Vertices(4)
-        {
-            Corner(-half.X, -half.Y, toBody),
-            Corner(half.X, -half.Y, toBody),
-            Corner(half.X, half.Y, toBody),
-            Corner(-half.X, half.Y, toBody),
-        };
+        corners.Clear();
+        corners.Add(Corner(-half.X, -half.Y, toBody));
+        corners.Add(Corner(half.X, -half.Y, toBody));
+        corners.Add(Corner(half.X, half.Y, toBody));
+        corners.Add(Corner(-half.X, half.Y, toBody));
         // A mirrored scale turns the winding round; the solver wants it counter-clockwise.
         corners.ForceCounterClockWise();
-        return new PolygonShape(corners, 1f);
+        return corners;
     }
 
     private nkast.Aether.Physics2D.Common.Vector2 Corner(float x, float y, Matrix3x2 toBody) =>

@@ -14,13 +14,18 @@ public sealed class CircleCollider2D : Collider2D
         set { radius = value; ShapeChanged(); }
     }
 
-    internal override Shape CreateShape(Matrix3x2 toBody)
+    internal override Shape CreateShape(Matrix3x2 toBody) => new CircleShape(ScaledRadius(toBody), 1f)
+    {
+        Position = Vector2.Transform(Offset, toBody).ToAether(),
+    };
+
+    internal override void Reshape(Shape shape, Matrix3x2 toBody) =>
+        ShapesInPlace.SetCircle((CircleShape)shape, ScaledRadius(toBody), Vector2.Transform(Offset, toBody).ToAether());
+
+    private float ScaledRadius(Matrix3x2 toBody)
     {
         float scaleX = new Vector2(toBody.M11, toBody.M12).Length();
         float scaleY = new Vector2(toBody.M21, toBody.M22).Length();
-        return new CircleShape(radius * MathF.Max(scaleX, scaleY), 1f)
-        {
-            Position = Vector2.Transform(Offset, toBody).ToAether(),
-        };
+        return radius * MathF.Max(scaleX, scaleY);
     }
 }

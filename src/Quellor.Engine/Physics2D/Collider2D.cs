@@ -18,6 +18,13 @@ public abstract class Collider2D : Component, IWorldCollider<BodyHost2D>
 
     internal BodyHost2D? Host;
     internal Fixture? Fixture;
+
+    /// <summary>
+    /// The library fixture made for this collider. It is kept while the collider is out of the world, so that
+    /// joining again, or a rebuild after a change of scale or size, reshapes it in place rather than making a
+    /// new shape and fixture each time.
+    /// </summary>
+    internal Fixture? OwnFixture;
     internal int Id;
     internal BodyRoster2D? Roster;
 
@@ -62,4 +69,7 @@ public abstract class Collider2D : Component, IWorldCollider<BodyHost2D>
 
     /// <summary>Makes the library shape, with points mapped into the body's frame by <paramref name="toBody"/>.</summary>
     internal abstract Shape CreateShape(Matrix3x2 toBody);
+
+    /// <summary>Gives <paramref name="shape"/>, made by <see cref="CreateShape"/>, the geometry it would make now.</summary>
+    internal abstract void Reshape(Shape shape, Matrix3x2 toBody);
 }

@@ -14,6 +14,7 @@ public static class CommonComponentTypes
         .Register<GradientBackground>()
         .Register<CameraController>()
         .Register<MatchResultPanel>()
+        .Register<MatchDescriptionCheck>()
         .Register<AudioToggleButton>()
         .Register<TextAnimation>()
         .Register<GameConfig>()

@@ -4,16 +4,19 @@ namespace Quellor.Module.Common;
 
 /// <summary>
 /// Reuses entities made from one template: <see cref="Get"/> hands out an inactive one (or makes one more), and an
-/// entity goes back to the pool by being deactivated.
+/// entity goes back to the pool by being deactivated. New ones are made under <c>parent</c> when one is given (so
+/// they go with their owner), else at the scene root.
 /// </summary>
 public sealed class EntityPool
 {
     private readonly Runtime runtime;
+    private readonly Transform? parent;
     private readonly List<Entity> entities = new();
 
-    public EntityPool(Runtime runtime, EntityTemplate template, string name, int initialCount)
+    public EntityPool(Runtime runtime, EntityTemplate template, string name, int initialCount, Transform? parent = null)
     {
         this.runtime = runtime;
+        this.parent = parent;
         Template = template;
         Name = name;
         for (int i = 0; i < initialCount; i++) entities.Add(MakeInactive());
@@ -37,7 +40,7 @@ public sealed class EntityPool
 
     private Entity MakeInactive()
     {
-        var entity = runtime.Instantiate(Template);
+        var entity = runtime.Instantiate(Template, parent);
         entity.Name = Name;
         entity.SetActive(false);
         return entity;

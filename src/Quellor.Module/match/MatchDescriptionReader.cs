@@ -34,6 +34,16 @@ public static class MatchDescriptionReader
     }
 
     /// <summary>
+    /// For a game that sets nothing up from the description (the host ends its match): a pvp description is read all
+    /// the same, so one that cannot be read means the match did not start, as in every game. A tournament round has
+    /// no description to read.
+    /// </summary>
+    public static void Check(gameType type, string? description, Log log)
+    {
+        if (type == gameType.pvp) TryRead(description, root => ReadPvp(root, log), log, out _);
+    }
+
+    /// <summary>
     /// A pvp match description. The player's keys and the match keys are required; the opponent's are read as
     /// <see cref="ReadOpponent"/> says.
     /// </summary>

@@ -113,10 +113,16 @@ public class LifecycleTests
     {
         Add(h.Runtime.CreateEntity("faulty"), "f").OnUpdateAction = _ => throw new InvalidOperationException("boom");
         Add(h.Runtime.CreateEntity("healthy"), "ok");
+        Add(h.Runtime.CreateEntity("faulty too"), "f2").OnUpdateAction = _ => throw new InvalidOperationException("bang");
+        Add(h.Runtime.CreateEntity("healthy too"), "ok2");
         h.Step(2);
 
+        // The components after each faulty one still update in the same frame, and every fault is reported.
+        Assert.Equal(["ok:update@1", "ok2:update@1", "ok:update@2", "ok2:update@2"],
+            journal.Where(j => j.StartsWith("ok") && j.Contains(":update@")));
         Assert.Contains("ok:late@2", journal);
-        Assert.Contains(h.Log.Errors, e => e.Contains("HookRecorder") && e.Contains("'faulty'") && e.Contains("boom"));
+        Assert.Equal(2, h.Log.Errors.Count(e => e.Contains("HookRecorder") && e.Contains("'faulty'") && e.Contains("boom")));
+        Assert.Equal(2, h.Log.Errors.Count(e => e.Contains("'faulty too'") && e.Contains("exception in Update") && e.Contains("bang")));
     }
 
     [Fact]

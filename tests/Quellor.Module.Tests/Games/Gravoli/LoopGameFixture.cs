@@ -12,8 +12,9 @@ public sealed class LoopGameFixture : IDisposable
 {
     /// <param name="tutorialSeen">The first play's tutorial was seen already, so laps count from the start.</param>
     /// <param name="stayInMenu">Through the launcher: stay in the main menu instead of pressing play.</param>
+    /// <param name="gameplay">Through the launcher: the host's "gameplay" message in place of the room's.</param>
     public LoopGameFixture(string? roomId = "room-7", bool autoplay = false, bool viaLauncher = false, bool tutorialSeen = true,
-        bool stayInMenu = false)
+        bool stayInMenu = false, string? gameplay = null)
     {
         Module = new ModuleFixture();
         if (autoplay) Runtime.AutoplayInput = new InjectedInput();
@@ -24,9 +25,9 @@ public sealed class LoopGameFixture : IDisposable
             var content = Path.GetDirectoryName(ContentPackage.ContentFolder("gravoli"))!;
             Quellor.Packer.ContentPacker.Pack(content, Module.DataDir);
             Module.Receive("""{"triggerEvent":"init","message":"gravoliScenes"}""");
-            if (roomId is not null) Module.Receive(GameplayMessage(roomId));
+            if ((gameplay ?? (roomId is null ? null : GameplayMessage(roomId))) is { } message) Module.Receive(message);
             Module.Headless.Step(2);
-            if (!stayInMenu) MainMenuManager.Instance!.PlayButton();
+            if (!stayInMenu && MainMenuManager.Instance is { } menu) menu.PlayButton();
         }
         else
         {
@@ -42,7 +43,13 @@ public sealed class LoopGameFixture : IDisposable
     {
         triggerEvent = "gameplay",
         gameType = "pvp",
-        data = System.Text.Json.JsonSerializer.Serialize(new { roomId, gamePlayDuration = 60 }),
+        data = System.Text.Json.JsonSerializer.Serialize(new
+        {
+            player = new { userId = "p1", userName = "Ann", userProfileImage = "" },
+            opponent = new { userId = "p2", userName = "Bo", userProfileImage = "" },
+            roomId,
+            gamePlayDuration = 60,
+        }),
     });
 
     public ModuleFixture Module { get; }

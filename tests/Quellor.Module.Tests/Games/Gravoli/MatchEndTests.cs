@@ -144,4 +144,37 @@ public sealed class MatchEndTests : IDisposable
         Assert.Equal(onTime.Car.CarDirection, lateDirection);
         Assert.Single(onTime.Sent("gameplay"));
     }
+
+    private const string UnreadableGameplay = """{"triggerEvent":"gameplay","gameType":"pvp","data":"{\"roomId\":5}"}""";
+
+    [Theory]
+    [InlineData("with init, in the menu")]
+    [InlineData("late, in the menu")]
+    [InlineData("late, in play")]
+    public void A_match_description_that_cannot_be_read_is_a_load_issue_and_the_view_closes(string when)
+    {
+        bool withInit = when.StartsWith("with init", StringComparison.Ordinal);
+        using var loop = new LoopGameFixture(roomId: null, viaLauncher: true, stayInMenu: when.EndsWith("menu", StringComparison.Ordinal),
+            gameplay: withInit ? UnreadableGameplay : null);
+        if (!withInit)
+        {
+            loop.Module.Receive(UnreadableGameplay);
+            loop.Step(2);
+        }
+
+        Assert.Equal(["""{"eventType":"loadissue","data":"error"}"""], loop.Sent("loadissue"));
+        Assert.Equal(1, loop.Module.Host.Closes);
+        Assert.Empty(loop.Sent("gameOver"));
+    }
+
+    [Fact]
+    public void Readable_descriptions_and_a_tournament_round_without_one_start_the_match()
+    {
+        using var loop = new LoopGameFixture(roomId: null, viaLauncher: true, stayInMenu: true);
+        loop.Module.Receive("""{"triggerEvent":"gameplay","gameType":"tournament","contestId":"cup-1"}""");
+        loop.Step(2);
+        Assert.Empty(loop.Sent("loadissue"));
+        Assert.Empty(game.Sent("loadissue"));
+        Assert.Equal(0, loop.Module.Host.Closes);
+    }
 }

@@ -23,11 +23,12 @@ public sealed class PlacementTests : IDisposable
     public void A_shape_that_completes_no_line_scores_ten_a_piece_and_fills_its_cells()
     {
         var shape = game.Deal("Line3H")[0]!;
+        int id = shape.ShapeID; // the placed shape goes back to the spawner's pool, and a deal may reuse it
         game.Place(shape, 4, 2);
 
         Assert.Equal(30, game.Score);
         Assert.Equal([(4, 2), (4, 3), (4, 4)], game.Play.blockGrid.Where(c => c.isFilled).Select(c => (c.rowID, c.columnID)));
-        Assert.All(game.Play.blockGrid.Where(c => c.isFilled), c => Assert.Equal(shape.ShapeID, c.blockID));
+        Assert.All(game.Play.blockGrid.Where(c => c.isFilled), c => Assert.Equal(id, c.blockID));
         Assert.Equal(1, game.Play.MoveCount);
     }
 
@@ -48,7 +49,33 @@ public sealed class PlacementTests : IDisposable
         Assert.All(Enumerable.Range(0, 10), r => Assert.False(game.Cell(r, 9).isFilled));
         Assert.True(game.Cell(8, 8).isFilled);
         // Ten effects for the row, ten for the column: the shared cell shows two.
-        Assert.Equal(20, game.Board.EffectLayer!.ChildCount);
+        var layer = game.Board.EffectLayer!;
+        Assert.Equal(20, Enumerable.Range(0, layer.ChildCount).Count(i => layer.GetChild(i).Entity.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_placed_shape_and_its_pieces_are_dealt_again_and_the_clear_effects_are_reused_in_the_tile_colour()
+    {
+        Assert.All(game.Play.blockGrid, cell => Assert.Null(cell.txtCounter)); // counters come in the bomb modes only
+        game.Fill("", "", "", "", "", "", "", "", "", "#######...");
+        var line = game.Deal("Line3H", null, null)[0]!;
+        var pieces = Enumerable.Range(0, line.Transform.ChildCount).Select(i => line.Transform.GetChild(i).Entity).ToList();
+        var colour = game.Play.TileColor(line.colorIndex);
+        game.Place(line, 9, 7);
+        game.Run(1.5);
+
+        var layer = game.Board.EffectLayer!;
+        var effects = Enumerable.Range(0, layer.ChildCount).Select(i => layer.GetChild(i).Entity).ToList();
+        Assert.All(effects, effect => Assert.False(effect.ActiveSelf)); // back in the pool after their second
+        Assert.Equal(game.Board.readyEffects, effects.Count);
+        Assert.All(effects.Take(10), effect => Assert.Equal(colour, effect.GetComponentInChildren<UiParticles>(includeInactive: true)!.StartColor));
+
+        // Every slot was dealt again: the three new shapes' pieces include the placed shape's, none made anew.
+        var dealt = game.Spawner.ShapeContainers.Select(BlockShapeSpawner.ShapeIn).ToList();
+        Assert.All(dealt, Assert.NotNull);
+        var reused = dealt.SelectMany(shape => Enumerable.Range(0, shape!.Transform.ChildCount).Select(i => shape.Transform.GetChild(i).Entity)).ToList();
+        Assert.Contains(line, dealt);
+        Assert.All(pieces, piece => Assert.Contains(piece, reused));
     }
 
     [Theory]

@@ -52,10 +52,7 @@ public sealed partial class UIManager
     /// but one that cannot be read still means the match did not start: the host hears "loadissue" and the view
     /// closes, as in every game. A tournament round has no description to read.
     /// </summary>
-    public void ReadMatch(gameType type, string? description)
-    {
-        if (type == gameType.pvp) MatchDescriptionReader.TryRead(description, root => MatchDescriptionReader.ReadPvp(root, Log), Log, out _);
-    }
+    public void ReadMatch(gameType type, string? description) => MatchDescriptionReader.Check(type, description, Log);
 
     /// <summary>The host ends the match ("FORCE_GAME_END"): the run stops and its gems go out now.</summary>
     public void EndGame()

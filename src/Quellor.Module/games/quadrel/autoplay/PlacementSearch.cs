@@ -21,14 +21,16 @@ public sealed class PlacementSearch
     private bool[] board = [];
     private bool[] trial = [];
     private int[] bombs = [];
-    private readonly List<(int Row, int Column)[]> shapes = new();
+    // Every shape's offsets one after another, and where each shape's run of them starts and ends.
+    private readonly List<(int Row, int Column)> offsets = new();
+    private readonly List<(int Start, int Count)> shapes = new();
 
     public int Rows { get; private set; }
 
     public int Columns { get; private set; }
 
-    /// <summary>Starts a search over a board of this size; <paramref name="taken"/> says which cells hold something.</summary>
-    public void Begin(int rows, int columns, Func<int, int, bool> taken)
+    /// <summary>Starts a search over an empty board of this size; <see cref="SetTaken"/> marks what holds something.</summary>
+    public void Begin(int rows, int columns)
     {
         Rows = rows;
         Columns = columns;
@@ -38,17 +40,33 @@ public sealed class PlacementSearch
             trial = new bool[rows * columns];
             bombs = new int[rows * columns];
         }
+        Array.Clear(board);
         Array.Clear(bombs);
-        for (int r = 0; r < rows; r++)
-            for (int c = 0; c < columns; c++) board[r * columns + c] = taken(r, c);
+        offsets.Clear();
         shapes.Clear();
     }
+
+    /// <summary>A cell that holds something (a piece or a bomb), or that no piece may go to.</summary>
+    public void SetTaken(int row, int column) => board[row * Columns + column] = true;
 
     /// <summary>A bomb at a cell, with the moves it has left (it goes off when the count reaches 0).</summary>
     public void AddBomb(int row, int column, int counter) => bombs[row * Columns + column] = Math.Max(counter, 1);
 
-    /// <summary>Adds a waiting shape as its pieces' offsets from its first piece.</summary>
-    public void AddShape((int Row, int Column)[] offsets) => shapes.Add(offsets);
+    /// <summary>Starts a waiting shape; <see cref="AddPiece"/> gives its pieces' offsets from its first piece.</summary>
+    public void AddShape() => shapes.Add((offsets.Count, 0));
+
+    public void AddPiece(int row, int column)
+    {
+        offsets.Add((row, column));
+        var (start, count) = shapes[^1];
+        shapes[^1] = (start, count + 1);
+    }
+
+    private ReadOnlySpan<(int Row, int Column)> Shape(int index)
+    {
+        var (start, count) = shapes[index];
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(offsets).Slice(start, count);
+    }
 
     /// <summary>The best move as (shape index, row and column for its first piece), or null when nothing fits.</summary>
     public (int Shape, int Row, int Column)? Best()
@@ -59,7 +77,7 @@ public sealed class PlacementSearch
             for (int r = 0; r < Rows; r++)
                 for (int c = 0; c < Columns; c++)
                 {
-                    if (!Fits(board, shapes[s], r, c)) continue;
+                    if (!Fits(board, Shape(s), r, c)) continue;
                     int value = Value(s, r, c);
                     if (value <= bestValue) continue;
                     bestValue = value;
@@ -68,7 +86,29 @@ public sealed class PlacementSearch
         return best;
     }
 
-    public bool Fits(bool[] grid, (int Row, int Column)[] shape, int row, int column)
+    /// <summary>
+    /// A move chosen without weighing it: of every placement that fits, the one at <paramref name="at"/> (0 to 1) of
+    /// the way through them; null when nothing fits.
+    /// </summary>
+    public (int Shape, int Row, int Column)? AnyFitting(float at)
+    {
+        int count = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int pick = pass == 0 ? -1 : Math.Min((int)(at * count), count - 1), seen = 0;
+            for (int s = 0; s < shapes.Count; s++)
+                for (int r = 0; r < Rows; r++)
+                    for (int c = 0; c < Columns; c++)
+                    {
+                        if (!Fits(board, Shape(s), r, c)) continue;
+                        if (seen++ == pick) return (s, r, c);
+                    }
+            if ((count = seen) == 0) return null;
+        }
+        return null;
+    }
+
+    public bool Fits(bool[] grid, ReadOnlySpan<(int Row, int Column)> shape, int row, int column)
     {
         foreach (var (dr, dc) in shape)
         {
@@ -81,11 +121,11 @@ public sealed class PlacementSearch
     private int Value(int shape, int row, int column)
     {
         Array.Copy(board, trial, board.Length);
-        foreach (var (dr, dc) in shapes[shape]) trial[(row + dr) * Columns + column + dc] = true;
+        foreach (var (dr, dc) in Shape(shape)) trial[(row + dr) * Columns + column + dc] = true;
         int lines = ClearFullLines(trial);
         int value = lines * LineWeight - Holes(trial) * HoleWeight - Edges(trial) * EdgeWeight + BombValue();
         for (int other = 0; other < shapes.Count; other++)
-            if (other != shape && !FitsAnywhere(trial, shapes[other])) value -= StrandedShapePenalty;
+            if (other != shape && !FitsAnywhere(trial, Shape(other))) value -= StrandedShapePenalty;
         return value;
     }
 
@@ -166,7 +206,7 @@ public sealed class PlacementSearch
         return edges;
     }
 
-    private bool FitsAnywhere(bool[] grid, (int Row, int Column)[] shape)
+    private bool FitsAnywhere(bool[] grid, ReadOnlySpan<(int Row, int Column)> shape)
     {
         for (int r = 0; r < Rows; r++)
             for (int c = 0; c < Columns; c++)

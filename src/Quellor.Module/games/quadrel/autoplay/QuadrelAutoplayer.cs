@@ -8,7 +8,8 @@ namespace Quadrel;
 /// <summary>
 /// Plays the puzzle through the injected pointer, like a person: presses a waiting shape, drags it over the chosen
 /// cells, waits for their highlight and lets go. It picks moves greedily (<see cref="PlacementSearch"/>), waits for
-/// each move's line check and clears to finish before it looks again, and closes a mode's help screen.
+/// each move's line check and clears to finish before it looks again, and closes a mode's help screen. The less its
+/// skill, the longer it thinks between moves and the more often it puts a shape down wherever it fits.
 /// </summary>
 public sealed class QuadrelAutoplayer : Autoplayer
 {
@@ -19,6 +20,7 @@ public sealed class QuadrelAutoplayer : Autoplayer
     public int thinkFrames = 8;
 
     private readonly PlacementSearch search = new();
+    private readonly List<ShapeInfo> waiting = new();
     private Phase phase;
     private int frame;
     private Vector2 from, to;
@@ -67,7 +69,7 @@ public sealed class QuadrelAutoplayer : Autoplayer
                 phase = Phase.Resting;
                 break;
             case Phase.Resting:
-                if (frame >= thinkFrames + (int)((1 - skill) * 30)) phase = Phase.Looking;
+                if (frame >= thinkFrames + (int)((1 - Skill) * 30)) phase = Phase.Looking;
                 break;
         }
     }
@@ -81,14 +83,22 @@ public sealed class QuadrelAutoplayer : Autoplayer
         var board = play.board;
         var spawner = play.spawner;
         if (board?.BoardContent is null || spawner is null) return null;
-        search.Begin(board.TotalRows, board.TotalColumns, (r, c) => play.CellAt(r, c)?.IsTaken ?? true);
+        search.Begin(board.TotalRows, board.TotalColumns);
+        for (int r = 0; r < board.TotalRows; r++)
+            for (int c = 0; c < board.TotalColumns; c++)
+                if (play.CellAt(r, c)?.IsTaken ?? true) search.SetTaken(r, c);
         foreach (var bomb in play.blockGrid)
             if (bomb.isBomb) search.AddBomb(bomb.rowID, bomb.columnID, bomb.bombCounter);
-        var waiting = new List<ShapeInfo>();
         spawner.CollectWaitingShapes(waiting);
         foreach (var s in waiting)
-            search.AddShape(s.ShapeBlocks.Select(p => (p.rowID - s.startOffsetX, p.columnID - s.startOffsetY)).ToArray());
-        if (search.Best() is not var (index, row, column) || play.CellAt(row, column) is not { } cell) return null;
+        {
+            search.AddShape();
+            foreach (var p in s.ShapeBlocks) search.AddPiece(p.rowID - s.startOffsetX, p.columnID - s.startOffsetY);
+        }
+        // Careless moves: never at full skill, a few in a hundred at 0.8, every one at 0.
+        float careless = (1 - Math.Clamp(Skill, 0f, 1f)) * (1 - Math.Clamp(Skill, 0f, 1f));
+        var move = Draws.Value < careless ? search.AnyFitting(Draws.Value) : search.Best();
+        if (move is not var (index, row, column) || play.CellAt(row, column) is not { } cell) return null;
 
         var chosen = waiting[index];
         var slot = RectTransform.On(chosen.Transform.Parent!.Entity);

@@ -25,8 +25,8 @@ public sealed partial class Block : Component
     /// <summary>The shape whose piece fills the cell; -1 once cleared.</summary>
     public int blockID = -1;
 
-    /// <summary>Clear effects, one per tile colour, in the colours' order.</summary>
-    public List<EntityTemplate> explosion = new();
+    /// <summary>The clear effect; its first particles take the tile colour of the shape that completed the line.</summary>
+    public EntityTemplate? clearEffect;
 
     /// <summary>Clears still to run over this cell: a cell where a full row and a full column cross is cleared twice.</summary>
     public int PendingClears { get; private set; }
@@ -40,7 +40,6 @@ public sealed partial class Block : Component
     protected override void OnCreated()
     {
         blockImage ??= Transform.ChildCount > 0 ? Transform.GetChild(0).Entity.GetComponent<Image>() : null;
-        FindCounter();
     }
 
     public void SetHighlightImage(Sprite? sprite)
@@ -97,8 +96,8 @@ public sealed partial class Block : Component
     // drawn after this one would otherwise hide it.
     private void PlayClearEffect(int colorIndex)
     {
-        if (explosion.Count == 0) return;
-        var effect = GameBoardGenerator.Instance?.PlayEffect(explosion[(int)((uint)colorIndex % (uint)explosion.Count)]);
+        if (clearEffect is null) return;
+        var effect = GameBoardGenerator.Instance?.PlayEffect(clearEffect, GamePlay.Instance?.TileColor(colorIndex) ?? Color.White);
         if (effect is null) return;
         effect.AnchorMin = effect.AnchorMax = new Vector2(0.5f, 0.5f);
         effect.AnchoredPosition = RectTransform.On(Entity).AnchoredPosition;

@@ -4,6 +4,7 @@ using Quellor.Engine.Packages;
 using Quellor.Engine.Randomness;
 using Quellor.Engine.Tweens;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 
 namespace Quadrel;
 
@@ -35,6 +36,12 @@ public sealed class BlockShapeSpawner : Singleton<BlockShapeSpawner>
 
     private RandomStream shapes = null!;
 
+    // A placed shape and its pieces go back to these (Recycle) rather than being destroyed, so that dealing makes
+    // nothing new once they hold what three slots of the biggest shapes need, which they do from the start.
+    private EntityPool? shapePool;
+    private EntityPool? piecePool;
+    private const int MostPiecesOfAShape = 9;
+
     /// <summary>The catalogue in use; null when the package's catalogue was refused.</summary>
     public ShapeBlockList? ActiveShapeBlockModule { get; set; }
 
@@ -56,6 +63,11 @@ public sealed class BlockShapeSpawner : Singleton<BlockShapeSpawner>
 
     protected override void OnStart()
     {
+        if (shapeTemplate is not null && pieceTemplate is not null)
+        {
+            shapePool = new EntityPool(Runtime, shapeTemplate, shapeTemplate.Name, ShapeContainers.Length, Transform);
+            piecePool = new EntityPool(Runtime, pieceTemplate, pieceTemplate.Name, ShapeContainers.Length * MostPiecesOfAShape, Transform);
+        }
         if (ModeRules.KeepsFilledAlways(GameController.gameMode)) keepFilledAlways = true;
         CallLater(nameof(createShapeBlockProbabilityList), 0.5f);
         CallLater(nameof(FillShapeContainer), 0.5f);
@@ -164,7 +176,7 @@ public sealed class BlockShapeSpawner : Singleton<BlockShapeSpawner>
         var entry = ActiveShapeBlockModule?.Find(shapeID);
         var board = GameBoardGenerator.Instance;
         if (entry is null || board is null || shapeTemplate is null || pieceTemplate is null) return null;
-        var root = Runtime.Instantiate(shapeTemplate, shapeContainer);
+        var root = Take(shapePool ??= new EntityPool(Runtime, shapeTemplate, shapeTemplate.Name, 0, Transform), shapeContainer);
         root.Name = entry.name.Length > 0 ? entry.name : "Shape-" + shapeID;
         var info = root.GetComponent<ShapeInfo>() ?? root.AddComponent<ShapeInfo>();
         info.ShapeID = shapeID;
@@ -177,8 +189,8 @@ public sealed class BlockShapeSpawner : Singleton<BlockShapeSpawner>
         var tile = GamePlay.Instance?.TileSprite(entry.ColorIndex);
         foreach (var piece in entry.pieces)
         {
-            var part = Runtime.Instantiate(pieceTemplate, root.Transform);
-            part.Name = $"Block-{piece[0]}-{piece[1]}";
+            var part = Take(piecePool ??= new EntityPool(Runtime, pieceTemplate, pieceTemplate.Name, 0, Transform), root.Transform);
+            part.Name = PieceName(piece[0], piece[1]);
             RectTransform.On(part).Place(new Vector2(0.5f, 0.5f),
                 new Vector2((piece[1] - centre.X) * pitch.X, (centre.Y - piece[0]) * pitch.Y), cellSize);
             if (part.GetComponent<Image>() is { } image) image.Sprite = tile;
@@ -188,6 +200,49 @@ public sealed class BlockShapeSpawner : Singleton<BlockShapeSpawner>
         rect.SizeDelta = new Vector2((maxColumn - minColumn + 1) * pitch.X, (maxRow - minRow + 1) * pitch.Y);
         info.CreateBlockList();
         return info;
+    }
+
+    /// <summary>
+    /// Takes a placed shape off its slot: it and its pieces go back to the pools, switched off, under the spawner.
+    /// </summary>
+    public void Recycle(ShapeInfo shape)
+    {
+        var root = shape.Transform;
+        var tweens = Runtime.Tweens();
+        tweens.Kill(RectTransform.On(shape.Entity));
+        tweens.Kill(root);
+        while (root.ChildCount > 0) Park(root.GetChild(root.ChildCount - 1));
+        Park(root);
+        shape.Release();
+    }
+
+    private void Park(Transform pooled)
+    {
+        pooled.Entity.SetActive(false);
+        pooled.SetParent(Transform, keepWorldPose: false);
+    }
+
+    // A pooled entity put where a new one from its template would be made: under the parent, at its pose, on.
+    private static Entity Take(EntityPool pool, Transform parent)
+    {
+        var entity = pool.Get();
+        entity.Transform.SetParent(parent, keepWorldPose: false);
+        entity.Transform.SetPositionAndRotation(parent.Position, parent.Rotation);
+        entity.Transform.LocalScale = Vector3.One;
+        entity.SetActive(true);
+        return entity;
+    }
+
+    private static readonly Dictionary<(int, int), string> pieceNames = new();
+
+    /// <summary>"Block-row-column", made once per process for each row and column.</summary>
+    private static string PieceName(int row, int column)
+    {
+        lock (pieceNames)
+        {
+            if (!pieceNames.TryGetValue((row, column), out var name)) pieceNames[(row, column)] = name = $"Block-{row}-{column}";
+            return name;
+        }
     }
 
     /// <summary>

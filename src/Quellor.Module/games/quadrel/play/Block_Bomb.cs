@@ -11,7 +11,7 @@ public sealed partial class Block
     public int bombCounter;
     public bool isBomb;
 
-    /// <summary>The counter's text: the text on the cell's first child's first child.</summary>
+    /// <summary>The counter's text, on the cell's picture; the board gives each cell one in the bomb modes only.</summary>
     public Text? txtCounter;
 
     public void ConvertToBomb(int counterValue)
@@ -50,11 +50,5 @@ public sealed partial class Block
         }
         isBomb = false;
         bombCounter = 0;
-    }
-
-    private void FindCounter()
-    {
-        if (txtCounter is not null || blockImage is null || blockImage.Transform.ChildCount == 0) return;
-        txtCounter = blockImage.Transform.GetChild(0).Entity.GetComponent<Text>();
     }
 }

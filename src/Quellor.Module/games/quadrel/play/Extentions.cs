@@ -7,7 +7,9 @@ namespace Quadrel;
 public static class Extentions
 {
     /// <summary>The decimal number <paramref name="s"/> holds, or <paramref name="defaultResult"/> when it holds none.</summary>
-    public static int TryParseInt(string? s, int defaultResult) =>
+    public static int TryParseInt(string? s, int defaultResult) => TryParseInt(s.AsSpan(), defaultResult);
+
+    public static int TryParseInt(ReadOnlySpan<char> s, int defaultResult) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : defaultResult;
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quellor.Engine.Core;
+using Quellor.Engine.Rendering;
 using Quellor.Engine.UI;
 using Quellor.Module.Common;
 
@@ -21,6 +22,9 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
 
     public Entity? BoardContent;
     public EntityTemplate? emptyBlockTemplate;
+
+    /// <summary>A bomb's count of moves left, put on each cell's picture in the bomb modes only.</summary>
+    public EntityTemplate? bombCounterTemplate;
     public EntityTemplate? blockPanel;
 
     public int blockWidth;
@@ -29,7 +33,10 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
     public int startPosy;
     public int cellIndex;
 
-    private readonly Dictionary<EntityTemplate, EntityPool> effectPools = new();
+    /// <summary>Clear effects made with the board, enough for the biggest clears, so a clear makes none.</summary>
+    public int readyEffects = 30;
+
+    private EntityPool? effectPool;
 
     /// <summary>Where clear effects play: the last child of the board, above every cell.</summary>
     public Transform? EffectLayer { get; private set; }
@@ -50,6 +57,7 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
         }
 
         play.blockGrid.Clear();
+        bool withCounters = bombCounterTemplate is not null && ModeRules.HasBombs(GameController.gameMode);
         for (int r = 0; r < TotalRows; r++)
         {
             for (int c = 0; c < TotalColumns; c++)
@@ -60,6 +68,8 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
                 var block = cell.GetComponent<Block>() ?? throw new InvalidOperationException("the cell template has no Quadrel.Block");
                 block.rowID = r;
                 block.columnID = c;
+                if (withCounters && block.blockImage is { } picture)
+                    block.txtCounter = Runtime.Instantiate(bombCounterTemplate!, picture.Transform).GetComponent<Text>();
                 play.blockGrid.Add(block);
                 cellIndex++;
             }
@@ -67,18 +77,26 @@ public sealed class GameBoardGenerator : Singleton<GameBoardGenerator>
         var layer = Runtime.CreateEntity("Effects", content);
         RectTransform.On(layer).Stretch();
         EffectLayer = layer.Transform;
+        if (play.blockGrid.Count > 0 && play.blockGrid[0].clearEffect is { } effect) PoolFor(effect, readyEffects);
+    }
+
+    private EntityPool PoolFor(EntityTemplate template, int ready)
+    {
+        if (effectPool?.Template != template) effectPool = new EntityPool(Runtime, template, template.Name, ready, EffectLayer);
+        return effectPool;
     }
 
     /// <summary>
-    /// Plays a clear effect on the effect layer from its template's pool, placed and switched on as a new one would
-    /// be; it goes back to the pool once done (<see cref="AutoDestroy"/>). Null when the board has no layer yet.
+    /// Plays a clear effect on the effect layer from the pool, its first particles in <paramref name="tint"/>,
+    /// placed and switched on as a new one would be; it goes back to the pool once done (<see cref="AutoDestroy"/>).
+    /// Null when the board has no layer yet.
     /// </summary>
-    public RectTransform? PlayEffect(EntityTemplate template)
+    public RectTransform? PlayEffect(EntityTemplate template, Color tint)
     {
         if (EffectLayer is not { } layer) return null;
-        if (!effectPools.TryGetValue(template, out var pool)) effectPools[template] = pool = new EntityPool(Runtime, template, template.Name, 0);
-        var effect = pool.Get();
+        var effect = PoolFor(template, 0).Get();
         if (effect.GetComponent<AutoDestroy>() is { } timer) timer.backToPool = true;
+        if (effect.GetComponentInChildren<UiParticles>(includeInactive: true) is { } particles) particles.StartColor = tint;
         effect.Transform.SetParent(layer, keepWorldPose: false);
         effect.Transform.SetPositionAndRotation(layer.Position, layer.Rotation);
         effect.SetActive(true);

@@ -57,6 +57,10 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
     private Transform? heldSlot;
 
     /// <summary>The tile picture of a colour (wrapping round the palette), at the board's cell size.</summary>
+    /// <summary>The colour of a tile (the colour index wraps, as the tiles' pictures do).</summary>
+    public Color TileColor(int colorIndex) =>
+        tileColors.Length == 0 ? Color.White : tileColors[(int)((uint)colorIndex % (uint)tileColors.Length)];
+
     public Sprite? TileSprite(int colorIndex)
     {
         if (tileColors.Length == 0) return null;
@@ -127,7 +131,8 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         if (highlightingBlocks.Count > 0)
         {
             SetImageToPlacingBlocks(shape);
-            shape.Entity.Destroy();
+            if (spawner is not null) spawner.Recycle(shape);
+            else shape.Entity.Destroy();
             MoveCount++;
             CallLater(nameof(CheckBoardStatus), LineCheckDelay);
             return;

@@ -33,7 +33,7 @@ public sealed class ShapeInfo : Component
     /// </summary>
     public void CreateBlockList()
     {
-        ShapeBlocks.Clear();
+        Release();
         Collect(Transform);
         firstBlock = ShapeBlocks.Count > 0 ? ShapeBlocks[0] : null;
         if (firstBlock is null) return;
@@ -42,15 +42,41 @@ public sealed class ShapeInfo : Component
         startOffsetY = firstBlock.columnID;
     }
 
+    /// <summary>Forgets the pieces (a shape going back to its pool); their records are kept for the next use.</summary>
+    public void Release()
+    {
+        spareBlocks.AddRange(ShapeBlocks);
+        ShapeBlocks.Clear();
+        firstBlock = null;
+    }
+
+    private readonly List<ShapeBlock> spareBlocks = new();
+
     private void Collect(Transform parent)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
-            var parts = child.Entity.Name.Split('-');
-            if (parts.Length == 3)
-                ShapeBlocks.Add(new ShapeBlock { block = child, rowID = Extentions.TryParseInt(parts[1], 0), columnID = Extentions.TryParseInt(parts[2], 0) });
+            if (PieceAt(child.Entity.Name) is var (row, column))
+            {
+                var piece = spareBlocks.Count > 0 ? spareBlocks[^1] : new ShapeBlock();
+                if (spareBlocks.Count > 0) spareBlocks.RemoveAt(spareBlocks.Count - 1);
+                piece.block = child;
+                piece.rowID = row;
+                piece.columnID = column;
+                ShapeBlocks.Add(piece);
+            }
             Collect(child);
         }
+    }
+
+    // A name of three parts joined by "-" gives the row and column; not a number reads as 0.
+    private static (int Row, int Column)? PieceAt(string name)
+    {
+        int first = name.IndexOf('-');
+        if (first < 0) return null;
+        int second = name.IndexOf('-', first + 1);
+        if (second < 0 || name.IndexOf('-', second + 1) >= 0) return null;
+        return (Extentions.TryParseInt(name.AsSpan(first + 1, second - first - 1), 0), Extentions.TryParseInt(name.AsSpan(second + 1), 0));
     }
 }

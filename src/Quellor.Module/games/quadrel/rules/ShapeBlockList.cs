@@ -44,7 +44,12 @@ public sealed class ShapeBlockList
         }
     }
 
-    public ShapeBlockSpawn? Find(int blockId) => ShapeBlocks.Find(s => s.BlockID == blockId);
+    public ShapeBlockSpawn? Find(int blockId)
+    {
+        foreach (var shape in ShapeBlocks)
+            if (shape.BlockID == blockId) return shape;
+        return null;
+    }
 
     // A picture is named by its number, 1 for the first colour; a name that is no number takes the first colour
     // rather than a colour before it.
