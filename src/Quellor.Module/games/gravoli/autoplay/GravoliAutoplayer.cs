@@ -9,9 +9,13 @@ namespace Gravoli;
 /// Plays the loop game like a careful driver: it looks a couple of seconds ahead along the loop at a few plans
 /// (hold now and let go later, or cruise now and hold later), keeps the plan that meets no traffic car (or meets
 /// it latest), between safe ones the one that picks up more coins, and presses or lets go as that plan starts.
+/// Below full skill (its default) it looks less far ahead and now and then reacts late, keeping for a moment what
+/// it does.
 /// </summary>
 public sealed class GravoliAutoplayer : Autoplayer
 {
+    public GravoliAutoplayer() => skill = 1f;
+
     private static readonly Vector2 TouchPoint = new(InputState.ScreenWidth / 2f, InputState.ScreenHeight * 0.6f);
 
     /// <summary>Seconds looked ahead, the step of the look, and the step between the plans' switch times.</summary>
@@ -27,6 +31,7 @@ public sealed class GravoliAutoplayer : Autoplayer
     public float marginPerSecond = 0.1f;
 
     private int framesHeld;
+    private float slipsUntil;
     private PowerupsPurchaseManager? shop;
 
     // Half the player's car, across and along (its collider), read each frame with the traffic.
@@ -59,17 +64,31 @@ public sealed class GravoliAutoplayer : Autoplayer
         // Not while the power-up shop waits: a press there is the shop's, and the car would not take it as the throttle.
         bool playing = car is { canRotate: true, RotatePoint: not null } && manager!.IsRunning
             && shop is not { IsDestroyed: false, IsOpen: true };
-        if (playing) Look(car!);
-        bool wantHold = playing && ChooseHold(car!, manager!);
         // The pointer as it is, not as this autoplayer left it: each level's scene brings a new autoplayer, and the
         // finger may still be down from the last. A press the car did not take (it began on the interface) is lifted,
         // to press again on the next frame; the car reads a press a frame after it is made.
         bool pressed = Runtime.Input.PointerHeld;
         framesHeld = pressed ? framesHeld + 1 : 0;
+        if (playing && ReactsLate()) return;
+        if (playing) Look(car!);
+        bool wantHold = playing && ChooseHold(car!, manager!);
         if (wantHold && framesHeld > 2 && !car!.IsHeld) wantHold = false;
         if (wantHold == pressed) return;
         if (wantHold) input.Press(TouchPoint);
         else input.Release();
+    }
+
+    // How far it looks ahead this run: all of the horizon at full skill, a third of it at none.
+    private float Horizon => horizon * (0.35f + 0.65f * Math.Clamp(Skill, 0f, 1f));
+
+    // About twice a second at skill 0, never at skill 1: a slip of 0.2 to 0.5 s.
+    private bool ReactsLate()
+    {
+        if (Time.Time < slipsUntil) return true;
+        float clumsiness = 1 - Math.Clamp(Skill, 0f, 1f);
+        if (clumsiness <= 0 || Draws.Value >= clumsiness * 2f * Time.DeltaTime) return false;
+        slipsUntil = Time.Time + Draws.Range(0.2f, 0.5f);
+        return true;
     }
 
     private void Look(CarController car)
@@ -123,7 +142,7 @@ public sealed class GravoliAutoplayer : Autoplayer
         // With oil on the track a plan that meets it looks on for the oil's time too: on it the finger does nothing.
         bool oil = ObjectSpawner.Instance?._SpawnedObstacle is { IsDestroying: false } obstacle
             && obstacle.GetComponent<ObstaclePickup>() is { Type: ObstacleType.OilPatch } || GameManager.Instance?.OilSecondsLeft > 0;
-        planSteps = (int)(horizon / lookStep + 1e-3f);
+        planSteps = (int)(Horizon / lookStep + 1e-3f);
         steps = oil ? planSteps + (int)((GameManager.Instance?.OilPatchDuration ?? 0) / lookStep + 1e-3f) : planSteps;
         Grow(ref carSteps, cars.Count);
         Grow(ref carFacings, cars.Count);
@@ -150,7 +169,7 @@ public sealed class GravoliAutoplayer : Autoplayer
     {
         float best = float.MaxValue;
         bool hold = true;
-        for (float s = 0; s <= horizon + 1e-3f; s += planStep)
+        for (float s = 0; s <= Horizon + 1e-3f; s += planStep)
         {
             float holdFirst = Cost(car, manager, holdUntil: s, holdFrom: float.MaxValue);
             float cruiseFirst = Cost(car, manager, holdUntil: 0, holdFrom: s);
