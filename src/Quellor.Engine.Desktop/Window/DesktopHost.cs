@@ -84,6 +84,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opening the GL context takes a software renderer a few hundred milliseconds; the font is rasterised meanwhile.
+        Text.FontCache.PrepareAhead();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
     }
 
@@ -96,7 +98,7 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         // An autoplayer, when there is one, plays through its own injected input instead of the mouse; a source set
         // before the window opened (a replay's recorded input) stays.
         runtime.InputSource = (IInputSource?)runtime.AutoplayInput ?? runtime.InputSource ?? input;
-        runtime.Display.CanCapture = true;
+        runtime.Display.DrawsFrames = true;
         UiSystem.Of(runtime).FontMetrics = drawer.FontMetrics;
         var pacing = new FramePacing();
         bool screenshotTaken = options.ScreenshotPath is null;

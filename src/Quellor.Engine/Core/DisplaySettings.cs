@@ -7,8 +7,11 @@ public sealed class DisplaySettings
 
     public bool Fullscreen { get; set; }
 
-    /// <summary>Set by a backend that draws frames; without one there is nothing to capture.</summary>
-    public bool CanCapture { get; set; }
+    /// <summary>
+    /// Set by a backend that draws frames. Without one there is nothing to capture, and motion that is only ever seen
+    /// (debris flying off, never touching a rule) may be left out.
+    /// </summary>
+    public bool DrawsFrames { get; set; }
 
     /// <summary>
     /// Asks for a PNG of the next drawn frame at <paramref name="path"/>. Without a window the request fails at once;
@@ -17,7 +20,7 @@ public sealed class DisplaySettings
     public ScreenCapture RequestCapture(string path)
     {
         var capture = new ScreenCapture(path);
-        if (!CanCapture)
+        if (!DrawsFrames)
         {
             capture.Complete("no window draws this run, so there is no screen to capture");
             return capture;

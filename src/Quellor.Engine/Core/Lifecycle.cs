@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Quellor.Engine.Core;
 
 /// <summary>
 /// Raises the lifecycle hooks and keeps the per-frame dispatch lists. Each list holds only components that
-/// override that hook, in the order they started; removed slots are nulled and compacted at the end of the frame,
-/// so a list can be walked while components come and go.
+/// override that hook, in the order they started; destroyed components leave them at the end of the frame, so a
+/// list can be walked while components come and go.
 /// </summary>
 internal sealed class Lifecycle(Runtime runtime)
 {
@@ -97,34 +99,100 @@ internal sealed class Lifecycle(Runtime runtime)
         startBatch.Clear();
     }
 
-    public void RunFixedUpdates() => Dispatch(fixedUpdates, HookMask.FixedUpdate);
+    /// <summary>
+    /// Makes the started components under <paramref name="entity"/> start again as new ones would: their start hook
+    /// runs at the start of the first frame they are live in (the next one, when they are live now), and their
+    /// per-frame hooks then come after those of the components already started.
+    /// </summary>
+    public void StartAgain(Entity entity)
+    {
+        for (int i = 0; i < entity.components.Count; i++)
+        {
+            var c = entity.components[i];
+            if (!c.started || c.destroyed) continue;
+            c.started = false;
+            if ((c.hooks & HookMask.FixedUpdate) != 0) fixedUpdates.Remove(c);
+            if ((c.hooks & HookMask.Update) != 0) updates.Remove(c);
+            if ((c.hooks & HookMask.LateUpdate) != 0) lateUpdates.Remove(c);
+            if (c.isLive && !c.startQueued)
+            {
+                c.startQueued = true;
+                pendingStart.Add(c);
+            }
+        }
+        for (int i = 0; i < entity.Transform.children.Count; i++) StartAgain(entity.Transform.children[i].Entity);
+    }
 
-    public void RunUpdates() => Dispatch(updates, HookMask.Update);
+    public void RunFixedUpdates() => Dispatch<FixedUpdateHook>(fixedUpdates);
 
-    public void RunLateUpdates() => Dispatch(lateUpdates, HookMask.LateUpdate);
+    public void RunUpdates() => Dispatch<UpdateHook>(updates);
 
-    private void Dispatch(HookList list, HookMask hook)
+    public void RunLateUpdates() => Dispatch<LateUpdateHook>(lateUpdates);
+
+    // One instantiation per hook, so each loop makes its virtual call directly. A hook that throws is reported and
+    // the walk goes on from the next component.
+    private void Dispatch<THook>(HookList list) where THook : struct, IHookCall
     {
         var items = list.Items;
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        int next = 0;
+        while (next < count)
         {
-            var c = items[i];
-            if (c is null || !c.isLive) continue;
+            int at = next;
             try
             {
-                switch (hook)
-                {
-                    case HookMask.FixedUpdate: c.OnFixedUpdate(); break;
-                    case HookMask.Update: c.OnUpdate(); break;
-                    default: c.OnLateUpdate(); break;
-                }
+                RunHooks<THook>(items.AsSpan(0, count), ref at);
+                next = count;
             }
             catch (Exception ex)
             {
-                runtime.ReportException(c, hook.ToString(), ex);
+                runtime.ReportException(items[at], THook.Name, ex);
+                next = at + 1;
             }
         }
+    }
+
+    // Kept out of the try, and out of line: a loop inside a try kept every local on the stack, and each step waited
+    // on its own stores, which cost as much as the calls themselves. Only the slot of the component called is
+    // written back, for the handler.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunHooks<THook>(Span<Component> items, ref int at) where THook : struct, IHookCall
+    {
+        for (int i = at; i < items.Length; i++)
+        {
+            var c = items[i];
+            if (!c.isLive) continue;
+            at = i;
+            THook.Call(c);
+        }
+    }
+
+    private interface IHookCall
+    {
+        static abstract string Name { get; }
+
+        static abstract void Call(Component c);
+    }
+
+    private struct FixedUpdateHook : IHookCall
+    {
+        public static string Name => nameof(HookMask.FixedUpdate);
+
+        public static void Call(Component c) => c.OnFixedUpdate();
+    }
+
+    private struct UpdateHook : IHookCall
+    {
+        public static string Name => nameof(HookMask.Update);
+
+        public static void Call(Component c) => c.OnUpdate();
+    }
+
+    private struct LateUpdateHook : IHookCall
+    {
+        public static string Name => nameof(HookMask.LateUpdate);
+
+        public static void Call(Component c) => c.OnLateUpdate();
     }
 
     /// <summary>Runs disabled then destroyed on a component and takes it out of every list.</summary>
@@ -142,9 +210,9 @@ internal sealed class Lifecycle(Runtime runtime)
         if (c.created) runtime.Call(c, static x => x.OnDestroyed(), "OnDestroyed");
         if (c.started)
         {
-            fixedUpdates.Remove(c);
-            updates.Remove(c);
-            lateUpdates.Remove(c);
+            if ((c.hooks & HookMask.FixedUpdate) != 0) fixedUpdates.Retired();
+            if ((c.hooks & HookMask.Update) != 0) updates.Retired();
+            if ((c.hooks & HookMask.LateUpdate) != 0) lateUpdates.Retired();
         }
     }
 
@@ -153,40 +221,5 @@ internal sealed class Lifecycle(Runtime runtime)
         fixedUpdates.Compact();
         updates.Compact();
         lateUpdates.Compact();
-    }
-
-    private sealed class HookList
-    {
-        private Component?[] items = new Component?[64];
-        private bool holes;
-
-        public int Count { get; private set; }
-
-        public Component?[] Items => items;
-
-        public void Add(Component c)
-        {
-            if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[Count++] = c;
-        }
-
-        public void Remove(Component c)
-        {
-            int i = Array.IndexOf(items, c, 0, Count);
-            if (i < 0) return;
-            items[i] = null;
-            holes = true;
-        }
-
-        public void Compact()
-        {
-            if (!holes) return;
-            int w = 0;
-            for (int r = 0; r < Count; r++)
-                if (items[r] is { } c) items[w++] = c;
-            Array.Clear(items, w, Count - w);
-            Count = w;
-            holes = false;
-        }
     }
 }

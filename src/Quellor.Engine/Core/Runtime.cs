@@ -122,8 +122,8 @@ public sealed partial class Runtime
         for (int i = 0; i < entity.components.Count; i++) Lifecycle.Retire(entity.components[i]);
         entity.destroyed = true;
         entity.isLive = false;
-        if (entity.Transform.Parent is { } parent) parent.children.Remove(entity.Transform);
-        else entity.scene?.roots.Remove(entity);
+        if (entity.Transform.Parent is { } parent) SiblingList.Remove(parent.children, entity.Transform);
+        else if (entity.scene is { } scene) SiblingList.Remove(scene.roots, entity);
         EntityDestroyed?.Invoke(entity);
     }
 

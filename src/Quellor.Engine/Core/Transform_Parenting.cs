@@ -17,8 +17,8 @@ public sealed partial class Transform
         var worldScale = LossyScale;
         var formerScene = Entity.Scene;
 
-        if (Parent is null) formerScene?.roots.Remove(Entity);
-        else Parent.children.Remove(this);
+        if (Parent is not null) SiblingList.Remove(Parent.children, this);
+        else if (formerScene is not null) SiblingList.Remove(formerScene.roots, Entity);
 
         Parent = parent;
         if (parent is null)

@@ -28,6 +28,35 @@ internal abstract partial class BodyRoster<THost, TRigidbody, TCollider>
         }
     }
 
+    /// <summary>True when a dynamic body takes part in the world, so that a step can move something.</summary>
+    public bool HasDynamicBody()
+    {
+        for (int i = 0; i < Hosts.Count; i++)
+            if (Hosts[i] is { IsDynamic: true, IsSimulated: true }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// In place of a step that could move nothing: bodies of entities being destroyed leave, shapes follow scale
+    /// changes, and every body that moved is placed at its transform's pose.
+    /// </summary>
+    public void PlaceAtTransforms()
+    {
+        for (int i = Hosts.Count - 1; i >= 0; i--)
+        {
+            var host = Hosts[i];
+            if (host.Entity.IsDestroying)
+            {
+                RemoveHost(host);
+                continue;
+            }
+            if (!host.IsSimulated) continue;
+            bool moved = host.Watch.Changed(host.Entity.Transform);
+            FollowShapeChanges(host, moved);
+            if (moved) host.Teleport();
+        }
+    }
+
     public void WriteBackDynamicBodies()
     {
         for (int i = 0; i < Hosts.Count; i++)

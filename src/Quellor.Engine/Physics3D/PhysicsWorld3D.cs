@@ -44,11 +44,23 @@ public sealed partial class PhysicsWorld3D : IFixedStepSystem, IPhysicsEventTarg
     /// <summary>Where rigid bodies and colliders join and leave the world.</summary>
     internal BodyRoster3D Roster { get; }
 
+    /// <summary>
+    /// When set, a step with no dynamic body in the world does not step the library: every body is placed at its
+    /// transform's pose instead, since nothing could be pushed. For a world that mostly answers queries about moving
+    /// colliders (the library's step has a fixed cost of its own); its queries then see the transforms' poses
+    /// exactly, where a stepped world sees them as its integration reached them. Off unless a game sets it.
+    /// </summary>
+    public bool PlacesWithoutDynamicBodies { get; set; }
+
     public void FixedStep()
     {
         float dt = runtime.Time.FixedDeltaTime;
-        Roster.CatchUpWithTransforms(dt);
-        world.Step(dt, multiThread: false);
+        if (PlacesWithoutDynamicBodies && !Roster.HasDynamicBody()) Roster.PlaceAtTransforms();
+        else
+        {
+            Roster.CatchUpWithTransforms(dt);
+            world.Step(dt, multiThread: false);
+        }
         raisedThisStep.Clear();
         Roster.WriteBackDynamicBodies();
         FindTriggerOverlaps();

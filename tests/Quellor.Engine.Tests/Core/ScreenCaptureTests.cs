@@ -15,7 +15,7 @@ public class ScreenCaptureTests
     [Fact]
     public void A_later_request_replaces_a_waiting_one_and_the_backend_takes_it_once()
     {
-        var display = new DisplaySettings { CanCapture = true };
+        var display = new DisplaySettings { DrawsFrames = true };
         var first = display.RequestCapture("a.png");
         var second = display.RequestCapture("b.png");
 

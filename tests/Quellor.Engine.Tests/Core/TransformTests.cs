@@ -97,6 +97,29 @@ public class TransformTests
         AssertClose(new(2, 0, 0), leaf.Position);
     }
 
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 4 })]
+    [InlineData(new[] { 2 })]
+    [InlineData(new[] { 1, 3 })]
+    [InlineData(new[] { 4, 0, 2 })]
+    public void Children_and_roots_that_leave_leave_the_others_in_order(int[] leaving)
+    {
+        var parent = runtime.CreateEntity("parent");
+        var children = Enumerable.Range(0, 5).Select(i => runtime.CreateEntity($"c{i}", parent.Transform)).ToArray();
+        var roots = Enumerable.Range(0, 5).Select(i => runtime.CreateEntity($"r{i}")).ToArray();
+        foreach (int i in leaving)
+        {
+            children[i].Transform.SetParent(null);
+            runtime.DestroyNow(roots[i]);
+        }
+
+        var staying = Enumerable.Range(0, 5).Except(leaving).ToArray();
+        Assert.Equal(staying.Select(i => $"c{i}"), parent.Transform.Children.Select(c => c.Entity.Name));
+        Assert.Equal(staying.Select(i => $"r{i}"),
+            runtime.Scenes.ActiveScene.Roots.Where(r => r.Name.StartsWith('r')).Select(r => r.Name));
+    }
+
     [Fact]
     public void A_parent_cannot_become_its_own_descendant()
     {

@@ -76,4 +76,31 @@ public class Queries3DTests
         Assert.Equal(expected.Length, count);
         Assert.Equal(expected.Order(), found.Select(c => c.Entity.Name).Order());
     }
+
+    [Fact]
+    public void A_world_that_places_its_bodies_has_them_exactly_at_their_transforms_until_a_body_is_dynamic()
+    {
+        var h = HeadlessRuntime.Create();
+        var world = h.Runtime.Physics3D();
+        world.PlacesWithoutDynamicBodies = true;
+        var pivot = h.Runtime.CreateEntity("pivot").Transform;
+        var arm = h.Cube("arm", new Vector3(2, 0, 0), new Vector3(1, 0.2f, 0.4f), parent: pivot).GetComponent<BoxCollider>()!;
+        var found = new List<Collider>();
+        void TurnAndStep()
+        {
+            pivot.Rotate(new Vector3(0, 7f, 0));
+            h.Step();
+        }
+
+        for (int i = 0; i < 10; i++) TurnAndStep();
+        Assert.Equal(arm.Transform.Position, arm.Host!.Body.Position.ToNumerics());
+        Assert.Equal(arm.Transform.Rotation, arm.Host.Body.Orientation.ToNumerics());
+        Assert.Equal(1, world.OverlapSphere(arm.Transform.Position, 0.05f, found));
+
+        var ball = h.Ball("ball", new Vector3(0, 5, 0), 0.5f, RigidbodyType.Dynamic);
+        TurnAndStep();
+        TurnAndStep();
+        Assert.True(ball.Transform.Position.Y < 5f);
+        Assert.Equal(1, world.OverlapSphere(arm.Transform.Position, 0.05f, found));
+    }
 }

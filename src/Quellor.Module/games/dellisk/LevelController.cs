@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
+using Quellor.Engine.Physics3D;
 using Quellor.Engine.Rendering;
 using Quellor.Module.Common;
 
@@ -8,9 +9,9 @@ namespace Dellisk;
 
 /// <summary>
 /// Builds the tower of the current level and keeps it turning. Only the platforms just below the ball exist: the
-/// top ones at the start, and one more at the bottom for each one smashed. Only the top
-/// <see cref="SolidPlatforms"/> of them are in the physics world, since nothing reaches lower ones: the ball's and
-/// the autoplayer's obstacle probes look at most that far down. Once the ball breaks, every platform is solid
+/// top ones at the start, and one more at the bottom for each one smashed. Only the obstacle segments of the top
+/// <see cref="SolidPlatforms"/> of them are in the physics world, since nothing else is looked for: the ball's and
+/// the autoplayer's obstacle probes look at most that far down. Once the ball breaks, every segment is solid
 /// again, so its pieces meet the whole tower.
 /// </summary>
 public sealed class LevelController : Component
@@ -19,8 +20,8 @@ public sealed class LevelController : Component
     public const float PLATFORM_POSITION_VALUE = 0.5f;
 
     /// <summary>
-    /// How many platforms from the top have their colliders in the world. Every turning segment is a moving body the
-    /// physics steps; the rest of the tower only has to look right.
+    /// How many platforms from the top have their obstacle colliders in the world. Every turning segment there is a
+    /// moving body the physics steps; the rest of the tower only has to look right.
     /// </summary>
     public const int SolidPlatforms = 3;
 
@@ -43,7 +44,14 @@ public sealed class LevelController : Component
 
     private int PlatformCount => level?.PlatformCount ?? 0;
 
-    protected override void OnCreated() => projectData = ProjectData.Read(projectDataFile, projectData);
+    protected override void OnCreated()
+    {
+        projectData = ProjectData.Read(projectDataFile, projectData);
+        // Until the ball breaks nothing in the world is dynamic: the turning obstacles are only probed.
+        Runtime.Physics3D().PlacesWithoutDynamicBodies = true;
+    }
+
+    protected override void OnDestroyed() => Runtime.Physics3D().PlacesWithoutDynamicBodies = false;
 
     protected override void OnFixedUpdate() =>
         platformsContainer?.Rotate(new Vector3(0f, projectData.platformsRotationSpeed * Time.FixedDeltaTime, 0f));
@@ -88,7 +96,8 @@ public sealed class LevelController : Component
                        ?? throw new InvalidOperationException($"platform template '{pool.Template.Name}' has no Platform");
         platform.Init(index, currentLevel.levelPlatformsData[index].data, colour, t);
         platformsQueue.Add(platform);
-        platform.SetSolid(wholeTowerSolid || platformsQueue.Count <= SolidPlatforms);
+        platform.SetSolid(wholeTowerSolid ? PlatformSolidity.Whole
+            : platformsQueue.Count <= SolidPlatforms ? PlatformSolidity.Obstacles : PlatformSolidity.None);
         lastSpawnedPlatformIndex--;
     }
 
@@ -103,14 +112,15 @@ public sealed class LevelController : Component
     public void MakeWholeTowerSolid()
     {
         wholeTowerSolid = true;
-        foreach (var platform in platformsQueue) platform.SetSolid(true);
+        foreach (var platform in platformsQueue) platform.SetSolid(PlatformSolidity.Whole);
     }
 
     public void DestructPlatform(Platform platform)
     {
         platform.DestructObject();
         platformsQueue.RemoveAt(0);
-        if (platformsQueue.Count >= SolidPlatforms) platformsQueue[SolidPlatforms - 1].SetSolid(true);
+        if (platformsQueue.Count >= SolidPlatforms)
+            platformsQueue[SolidPlatforms - 1].SetSolid(wholeTowerSolid ? PlatformSolidity.Whole : PlatformSolidity.Obstacles);
         if (lastSpawnedPlatformIndex >= 0) SpawnAndInitializePlatform(lastSpawnedPlatformIndex);
     }
 }

@@ -98,22 +98,32 @@ public sealed class Platform : Component
             part.KillTweens();
             part.LocalPosition = defaultPositions[i];
             part.LocalRotation = defaultRotations[i];
-            if (platformColliders[i] is { } collider) collider.Enabled = true;
         }
     }
 
-    /// <summary>Puts the segments' colliders in the physics world or takes them out; the look is not touched.</summary>
-    public void SetSolid(bool solid)
+    /// <summary>
+    /// Puts the segments' colliders in the physics world or takes them out; the look is not touched. The ball's and
+    /// the autoplayer's probes look for obstacles only, so while the ball is whole a probed platform needs only its
+    /// obstacle segments there; the pieces of a broken ball meet every segment.
+    /// </summary>
+    public void SetSolid(PlatformSolidity solidity)
     {
-        foreach (var collider in platformColliders)
-            if (collider is not null) collider.Enabled = solid;
+        for (int i = 0; i < platformColliders.Length; i++)
+            if (platformColliders[i] is { } collider)
+                collider.Enabled = solidity == PlatformSolidity.Whole ||
+                                   (solidity == PlatformSolidity.Obstacles && platformParts[i].Entity.Tag == ObstacleTag);
     }
 
-    /// <summary>The smash: segments split left and right, rise and tumble away; the platform then returns to the pool.</summary>
+    /// <summary>
+    /// The smash: segments split left and right, rise and tumble away; the platform then returns to the pool. The
+    /// flight touches no rule (the segments leave the physics world first), so where no frame is drawn only the
+    /// first segment's move runs, for the moment the platform returns; the cosmetic draws are taken all the same.
+    /// </summary>
     public void DestructObject()
     {
         PlayerController.PlayDestructSound(pitchValue);
         var centre = Transform.Position;
+        bool seen = Runtime.Display.DrawsFrames;
         foreach (var collider in platformColliders)
             if (collider is not null) collider.Enabled = false;
         for (int i = 0; i < platformParts.Length; i++)
@@ -121,10 +131,12 @@ public sealed class Platform : Component
             var part = platformParts[i];
             var position = part.Position;
             float side = centre.X - position.X >= 0 ? -FlyAwayDistance : FlyAwayDistance;
-            var flyX = part.TweenMoveX(centre.X + side + Random.Range(-2, 2), FlyAwaySeconds).UpdateOnFixedStep();
-            if (i == 0) flyX.OnComplete(returnToPool);
-            part.TweenMoveY(centre.Y + FlyAwayDistance, FlyAwaySeconds).UpdateOnFixedStep();
+            float flyToX = centre.X + side + Random.Range(-2, 2);
             var tumble = new Vector3(Random.Range(-40, 40), Random.Range(-40, 40), Random.Range(-40, 40));
+            if (i == 0) part.TweenMoveX(flyToX, FlyAwaySeconds).UpdateOnFixedStep().OnComplete(returnToPool);
+            if (!seen) continue;
+            if (i != 0) part.TweenMoveX(flyToX, FlyAwaySeconds).UpdateOnFixedStep();
+            part.TweenMoveY(centre.Y + FlyAwayDistance, FlyAwaySeconds).UpdateOnFixedStep();
             part.TweenLocalRotate(part.LocalEulerAngles + tumble, FlyAwaySeconds).UpdateOnFixedStep();
         }
     }

@@ -37,27 +37,28 @@ public sealed class TowerTests
     }
 
     [Fact]
-    public void Only_the_top_platforms_are_in_the_physics_world_until_the_ball_breaks()
+    public void Only_the_obstacles_of_the_top_platforms_are_in_the_physics_world_until_the_ball_breaks()
     {
-        tower.Build(TowerFixture.MakeLevel(30));
-        bool Solid(Platform p) => p.platformColliders.All(c => c!.IsInWorld);
-        bool Loose(Platform p) => p.platformColliders.All(c => !c!.IsInWorld);
-        void AssertTopSolid()
+        // Segment 1 is an obstacle on every other platform.
+        tower.Build(TowerFixture.MakeLevel(30, i => [0, (byte)(i % 2), 0, 0]));
+        void AssertInWorld(Func<int, Platform, int, bool> expected)
         {
             tower.Headless.Step();
             var queue = tower.Controller.platformsQueue;
-            Assert.All(queue.Take(LevelController.SolidPlatforms), p => Assert.True(Solid(p)));
-            Assert.All(queue.Skip(LevelController.SolidPlatforms), p => Assert.True(Loose(p)));
+            for (int place = 0; place < queue.Count; place++)
+            for (int segment = 0; segment < TowerFixture.Segments; segment++)
+                Assert.Equal(expected(place, queue[place], segment), queue[place].platformColliders[segment]!.IsInWorld);
         }
+        bool ProbedObstacle(int place, Platform p, int segment) =>
+            place < LevelController.SolidPlatforms && segment == 1 && p.platformIndex % 2 == 1;
 
-        AssertTopSolid();
+        AssertInWorld(ProbedObstacle);
         tower.Controller.DestructPlatform(tower.Controller.NextPlatform!);
-        AssertTopSolid();
+        AssertInWorld(ProbedObstacle);
 
         tower.Controller.MakeWholeTowerSolid();
         tower.Controller.DestructPlatform(tower.Controller.NextPlatform!);
-        tower.Headless.Step();
-        Assert.All(tower.Controller.platformsQueue, p => Assert.True(Solid(p)));
+        AssertInWorld((_, _, _) => true);
     }
 
     [Fact]
@@ -97,9 +98,12 @@ public sealed class TowerTests
         Assert.Equal(["Untagged", "Obstacle", "Kept", "Untagged"], platform.platformParts.Select(p => p.Entity.Tag));
     }
 
-    [Fact]
-    public void A_smashed_platform_flies_apart_goes_back_to_the_pool_and_comes_back_whole()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_smashed_platform_flies_apart_where_it_is_seen_goes_back_to_the_pool_and_comes_back_whole(bool drawn)
     {
+        tower.Headless.Runtime.Display.DrawsFrames = drawn;
         tower.Build(TowerFixture.MakeLevel(2));
         var platform = tower.Controller.NextPlatform!;
         var before = platform.platformParts.Select(p => (p.LocalPosition, p.LocalRotation)).ToArray();
@@ -107,7 +111,9 @@ public sealed class TowerTests
         tower.Controller.DestructPlatform(platform);
         tower.Headless.RunFor(0.5);
         Assert.True(platform.Entity.ActiveSelf);
-        Assert.All(platform.platformParts, p => Assert.True(Math.Abs(p.Position.X) > 2f));
+        // Unseen, only the first segment moves: its move returns the platform on time.
+        Assert.All(platform.platformParts.Skip(1), p => Assert.Equal(drawn, Math.Abs(p.Position.X) > 2f));
+        Assert.True(Math.Abs(platform.platformParts[0].Position.X) > 2f);
         tower.Headless.RunFor(0.6);
         Assert.False(platform.Entity.ActiveSelf);
 
