@@ -85,6 +85,8 @@ public sealed class MatchDisplayLayout
         tournament.SetActive(false);
         Caption(runtime, tournament.Transform, "TOURNAMENT", MatchDisplayPalette.Tournament);
 
+        var visibility = root.AddComponent<MatchBarVisibility>();
+        (visibility.bar, visibility.shadow, visibility.pvp, visibility.tournament) = (bar.Entity, root.Transform.Find("Shadow")!.Entity, pvp, tournament);
         root.SetActive(true);
         return new MatchDisplayLayout(root, pvp, tournament, time, player, opponent);
     }
