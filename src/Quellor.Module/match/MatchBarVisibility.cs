@@ -1,28 +1,31 @@
 using Quellor.Engine.Core;
+using Quellor.Engine.UI;
 
 namespace Zembra;
 
 /// <summary>
-/// Shows the match display's bar only while a match is set up on it (its pvp sides or its tournament caption are
-/// on): outside a match there is no opponent and no countdown, and an empty dark band with an empty time pill
-/// would sit over the game.
+/// Draws the match display's bar (its band, edges, shadow and time pill) only while a match is set up on it (its
+/// pvp sides or its tournament caption are on): outside a match there is no opponent and no countdown, and an empty
+/// dark band with an empty time pill would sit over the game. Only the looks go: the entities stay active, so the
+/// countdown on the pill can start in the frame the match is set up.
 /// </summary>
 public sealed class MatchBarVisibility : Component
 {
-    public Entity? bar;
-    public Entity? shadow;
+    public readonly List<Image> looks = new();
     public Entity? pvp;
     public Entity? tournament;
 
-    protected override void OnUpdate() => Show(InMatch);
+    private bool? shown;
 
-    protected override void OnStart() => Show(InMatch);
+    protected override void OnStart() => Show();
 
-    private bool InMatch => (pvp?.ActiveSelf ?? false) || (tournament?.ActiveSelf ?? false);
+    protected override void OnUpdate() => Show();
 
-    private void Show(bool shown)
+    private void Show()
     {
-        if (bar is not null && bar.ActiveSelf != shown) bar.SetActive(shown);
-        if (shadow is not null && shadow.ActiveSelf != shown) shadow.SetActive(shown);
+        bool inMatch = (pvp?.ActiveSelf ?? false) || (tournament?.ActiveSelf ?? false);
+        if (shown == inMatch) return;
+        shown = inMatch;
+        foreach (var look in looks) look.Enabled = inMatch;
     }
 }

@@ -25,8 +25,8 @@ public sealed class MatchDisplayTests : IDisposable
 
     private MatchSideLayout Opponent => display.Layout.Opponent;
 
-    private bool BarShown => display.Layout.Root.Transform.Find("Bar")!.Entity.ActiveInHierarchy
-        && display.Layout.Root.Transform.Find("Shadow")!.Entity.ActiveInHierarchy;
+    private bool BarShown => display.Layout.Root.Transform.Find("Bar")!.Entity.GetComponent<Image>()!.Enabled
+        && display.Layout.Root.Transform.Find("Shadow")!.Entity.GetComponent<Image>()!.Enabled;
 
     private static string Lives(MatchSideLayout side) =>
         string.Concat(side.LifeIcons.Select(icon => icon.Sprite == MatchDisplayArt.HeartFull ? 'F' : icon.Sprite == MatchDisplayArt.HeartLost ? 'L' : '?'));
