@@ -92,13 +92,6 @@ public sealed partial class PlatformController : Component
         ClearBehaviour();
     }
 
-    /// <summary>Destroys the gift box or gem placed here (a platform going back to the pool).</summary>
-    public void DropCollectible()
-    {
-        if (GameManager.Exists(spawnedCollectible)) spawnedCollectible!.Destroy();
-        spawnedCollectible = null;
-    }
-
     protected override void OnEnabled() => GameManager.OnGamePause += onGamePause;
 
     protected override void OnDisabled() => GameManager.OnGamePause -= onGamePause;
