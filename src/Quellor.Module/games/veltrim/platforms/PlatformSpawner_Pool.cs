@@ -44,9 +44,12 @@ public sealed partial class PlatformSpawner
         }
         if (entity.GetComponent<PlatformController>() is { } platform)
         {
-            // A collected gem has left the platform already, and comes back by itself.
-            if (GameManager.Exists(platform.spawnedCollectible) && platform.spawnedCollectible!.Transform.IsChildOf(entity.Transform))
-                PutBack(platform.spawnedCollectible);
+            // What it carries goes with it: back to the spare ones when it is still on it, else destroyed.
+            if (platform.spawnedCollectible is { } collectible && GameManager.Exists(collectible))
+            {
+                if (collectible.Transform.IsChildOf(entity.Transform)) PutBack(collectible);
+                else collectible.Destroy();
+            }
             platform.spawnedCollectible = null;
         }
         record.State.DestroyAdded();
@@ -66,6 +69,8 @@ public sealed partial class PlatformSpawner
     /// <summary>A collected gem: switched off at once, its sparkle played where it was, then back under it.</summary>
     private void Collected(Entity gem, Transform sparkle)
     {
+        // It no longer goes with its platform: it comes back by itself.
+        if (gem.GetComponentInParent<PlatformController>() is { } platform && platform.spawnedCollectible == gem) platform.spawnedCollectible = null;
         gem.SetActive(false);
         gem.Transform.SetParent(null, keepWorldPose: false);
         StartRoutine(KeepWithWait(gem, sparkle));
