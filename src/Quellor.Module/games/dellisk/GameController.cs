@@ -67,7 +67,9 @@ public sealed partial class GameController : Component
         MakeMaterials();
         if (levelDatabaseFile is not null) LoadLevels(levelDatabaseFile);
         foreach (var kind in levelDatabase.levelPlatformTypes)
-            if (kind.template is { } template) PoolFor(template);
+            if (kind.template is { } template)
+                foreach (var platform in PoolFor(template).Entities)
+                    platform.GetComponent<Platform>()?.Prepare();
         score = Runtime.Settings.GetInt(PlayerScoreKey);
         bestScore = Runtime.Settings.GetInt(BestScoreKey);
         ReactEventManager.instance?.SendToReact(triggerTypes.gameplay, 0, error: null);
