@@ -9,7 +9,8 @@ namespace Quellor.Engine.Desktop.Text;
 /// drawn from the bucket just above its size on screen and stays crisp at every size. Every character a text uses
 /// is loaded: a character not seen before is noted during layout and the atlases are rebuilt before the next
 /// frame, which also bumps <see cref="Version"/> so texts lay out again with exact widths. Without the font file
-/// Raylib's own font is used and one line says so.
+/// Raylib's own font is used and one line says so. The atlases of the first characters are rasterised ahead while
+/// the window opens (<see cref="PrepareAhead"/>), the same pictures Raylib would make here.
 /// </summary>
 internal sealed class FontCache : IFontMetrics, IDisposable
 {
@@ -17,6 +18,7 @@ internal sealed class FontCache : IFontMetrics, IDisposable
     private const int MetricsBucket = 5;
 
     private readonly byte[]? ttf;
+    private FontRaster? prepared;
     private readonly SortedSet<int> codepoints = new();
     private readonly Font?[] fonts = new Font?[buckets.Length];
     private readonly Dictionary<int, float> advances = new();
@@ -26,13 +28,27 @@ internal sealed class FontCache : IFontMetrics, IDisposable
 
     public FontCache(Log log)
     {
-        string? path = FontLocator.Find();
-        if (path is not null) ttf = File.ReadAllBytes(path);
-        else log.Info("font: DejaVuSans.ttf not found in the system font folders; using Raylib's built-in font");
-        for (int c = 32; c < 127; c++) codepoints.Add(c);
-        for (int c = 160; c < 256; c++) codepoints.Add(c);
-        foreach (int c in "–—‘’“”•…€←↑→↓★☆♥✓✕") codepoints.Add(c);
+        prepared = FontRaster.TakePrepared();
+        ttf = prepared is not null ? prepared.Ttf : FontLocator.Find() is { } path ? File.ReadAllBytes(path) : null;
+        if (ttf is null) log.Info("font: DejaVuSans.ttf not found in the system font folders; using Raylib's built-in font");
+        codepoints.UnionWith(FirstCodepoints());
         Reload();
+    }
+
+    /// <summary>
+    /// Reads the font and rasterises its atlases on workers, for the next cache made (the window's). The largest
+    /// bucket, as big as all the others together and drawn only by large text in a large window, loads when used.
+    /// </summary>
+    public static void PrepareAhead() => FontRaster.PrepareAhead(buckets[..^1]);
+
+    /// <summary>The characters loaded from the start, in order.</summary>
+    public static int[] FirstCodepoints()
+    {
+        var first = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) first.Add(c);
+        for (int c = 160; c < 256; c++) first.Add(c);
+        foreach (int c in "–—‘’“”•…€←↑→↓★☆♥✓✕") first.Add(c);
+        return [.. first];
     }
 
     public int Version { get; private set; }
@@ -61,6 +77,9 @@ internal sealed class FontCache : IFontMetrics, IDisposable
     {
         if (!reloadNeeded) return;
         reloadNeeded = false;
+        // The atlases made ahead hold the first characters only.
+        prepared?.Dispose();
+        prepared = null;
         Reload();
         Version++;
     }
@@ -88,7 +107,7 @@ internal sealed class FontCache : IFontMetrics, IDisposable
 
     private Font Load(int size)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf!, size, codepointArray, codepointArray.Length);
+        var font = prepared?.Take(size, codepointArray) ?? Raylib.LoadFontFromMemory(".ttf", ttf!, size, codepointArray, codepointArray.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
@@ -102,5 +121,10 @@ internal sealed class FontCache : IFontMetrics, IDisposable
         }
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        prepared?.Dispose();
+        prepared = null;
+    }
 }

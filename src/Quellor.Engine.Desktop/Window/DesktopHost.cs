@@ -84,6 +84,8 @@ public sealed class DesktopHost(Runtime runtime, WindowOptions options)
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opening the GL context takes a software renderer a few hundred milliseconds; the font is rasterised meanwhile.
+        Text.FontCache.PrepareAhead();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
     }
 

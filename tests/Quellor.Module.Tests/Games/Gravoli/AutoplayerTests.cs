@@ -20,6 +20,31 @@ public sealed class AutoplayerTests : IDisposable
     }
 
     [Fact]
+    public void The_runs_skill_sets_how_it_drives_and_without_one_it_drives_at_its_full_skill()
+    {
+        List<int> Presses(float? skill)
+        {
+            using var run = new LoopGameFixture(roomId: "room-skill", autoplay: true);
+            run.Runtime.AutoplaySkill = skill;
+            var changes = new List<int>();
+            bool was = false;
+            for (int frame = 0; frame < 60 * 15; frame++)
+            {
+                run.Step();
+                if (run.Runtime.Input.PointerHeld != was) changes.Add(frame);
+                was = run.Runtime.Input.PointerHeld;
+            }
+            return changes;
+        }
+
+        game.Dispose();
+        var full = Presses(1f);
+        Assert.True(full.Count > 4, $"{full.Count} presses and releases");
+        Assert.Equal(full, Presses(null));
+        Assert.NotEqual(full, Presses(0f));
+    }
+
+    [Fact]
     public void It_waits_out_the_power_up_shop_and_every_hold_it_makes_afterwards_is_the_cars()
     {
         game.PlayLevel(2, keepTheShop: true);

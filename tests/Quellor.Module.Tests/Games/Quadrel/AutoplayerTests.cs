@@ -24,6 +24,26 @@ public sealed class AutoplayerTests
     }
 
     [Fact]
+    public void The_runs_skill_sets_how_well_it_plays()
+    {
+        (int Moves, int Score) Play(float skill)
+        {
+            using var game = new PuzzleFixture(startMatchWith: SupplyTests.Gameplay("room-skill", 600, "tournament"));
+            var autoplay = new InjectedInput();
+            game.Module.Headless.Runtime.AutoplayInput = autoplay;
+            game.Module.Headless.Runtime.InputSource = autoplay;
+            game.Module.Headless.Runtime.AutoplaySkill = skill;
+            game.Module.Headless.RunUntil(() => GamePlay.Instance is not { isGameOver: false }, 60 * 40);
+            return (game.Play.MoveCount, game.Score);
+        }
+
+        var (clumsyMoves, clumsyScore) = Play(0f);
+        var (skilledMoves, skilledScore) = Play(1f);
+        Assert.True(clumsyMoves < skilledMoves, $"{clumsyMoves} moves at skill 0, {skilledMoves} at 1");
+        Assert.True(clumsyScore < skilledScore, $"score {clumsyScore} at skill 0, {skilledScore} at 1");
+    }
+
+    [Fact]
     public void It_closes_a_modes_help_screen_and_plays_blast_clearing_its_bombs_in_time()
     {
         using var game = new PuzzleFixture(GameMode.BLAST, helpSeen: false);

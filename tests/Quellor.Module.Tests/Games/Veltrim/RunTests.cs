@@ -52,6 +52,12 @@ public sealed class RunTests
         Assert.False(game.Canvas.gameOverCanvas.ActiveSelf);
         Assert.False(game.Game.gameOver);
         Assert.Equal(0, game.Module.Host.Closes);
+
+        // The last life went with the game over: 0 until the life timer gives one back, in the menu and the next run.
+        Assert.Equal((0, 0), (game.Data.currentLives, game.Runtime.Settings.GetInt(DataKeys.Lives)));
+        Assert.Equal("playerLifes:0", game.Events().Last(e => e.StartsWith("playerLifes:", StringComparison.Ordinal)));
+        Assert.True(game.Canvas.lifeGemsButton!.Interactable);
+        Assert.Equal("14:5", game.Canvas.liferewardTimerText!.Content[..4]);
     }
 
     [Fact]

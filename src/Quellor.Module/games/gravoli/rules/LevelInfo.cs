@@ -1,5 +1,6 @@
-using System.Text.Json.Serialization;
+using System.Text.Json;
 using Quellor.Engine.Core;
+using Quellor.Engine.Packages;
 
 namespace Gravoli;
 
@@ -13,7 +14,7 @@ public sealed class LevelInfo
     public string track = "";
 
     /// <summary>The track template, found by <see cref="track"/> when the list is read.</summary>
-    [JsonIgnore] public EntityTemplate? LevelTemplate;
+    public EntityTemplate? LevelTemplate;
 
     /// <summary>Seconds between coin spawns (the first after one delay).</summary>
     public float CoinSpawnDelay = 3f;
@@ -39,15 +40,15 @@ public sealed class LevelInfo
     /// <summary>How many slow, medium and fast cars the level may make; random cars have no limit of their own.</summary>
     public int SlowCars, MediumCars, FastCars, RandomCars;
 
-    [JsonIgnore] public int _SlowCarsAdded, _MediumCarsAdded, _FastCarsAdded, _RandomCarsAdded;
+    public int _SlowCarsAdded, _MediumCarsAdded, _FastCarsAdded, _RandomCarsAdded;
 
     /// <summary>Laps that complete the level.</summary>
     public int ScoreToReachNextLevel = 8;
 
     /// <summary>A power-up was bought for this level.</summary>
-    [JsonIgnore] public bool hasPowerups;
+    public bool hasPowerups;
 
-    [JsonIgnore] public PowerupType SelectedPower = PowerupType.None;
+    public PowerupType SelectedPower = PowerupType.None;
 
     public bool hasObstacles;
 
@@ -58,4 +59,36 @@ public sealed class LevelInfo
     public float Obstacle_1_Probability = 0.5f, Obstacle_2_Probability = 0.5f, Obstacle_3_Probability = 0.5f;
 
     public ObstacleType Obstacle_1 = ObstacleType.None, Obstacle_2 = ObstacleType.None, Obstacle_3 = ObstacleType.None;
+
+    /// <summary>One entry of the level list; fields it does not name keep their defaults, unknown ones are ignored.</summary>
+    public static LevelInfo Read(JsonElement element)
+    {
+        var level = new LevelInfo();
+        // Matched by their UTF-8 names, so that reading a level makes no text but its track's name.
+        foreach (var field in DataFields.Of(element, "a level"))
+        {
+            if (field.NameEquals(nameof(track))) level.track = DataFields.String(field)!;
+            else if (field.NameEquals(nameof(CoinSpawnDelay))) level.CoinSpawnDelay = DataFields.Float(field);
+            else if (field.NameEquals(nameof(MaxCoins))) level.MaxCoins = DataFields.Int(field);
+            else if (field.NameEquals(nameof(CoinsGiftAmt))) level.CoinsGiftAmt = DataFields.Int(field);
+            else if (field.NameEquals(nameof(StaticGiftBoxes))) level.StaticGiftBoxes = DataFields.Int(field);
+            else if (field.NameEquals(nameof(MaxCoinsSimultaneusly))) level.MaxCoinsSimultaneusly = DataFields.Int(field);
+            else if (field.NameEquals(nameof(MaxOpponents))) level.MaxOpponents = DataFields.Int(field);
+            else if (field.NameEquals(nameof(OpponentSpawnDelay))) level.OpponentSpawnDelay = DataFields.Float(field);
+            else if (field.NameEquals(nameof(SlowCars))) level.SlowCars = DataFields.Int(field);
+            else if (field.NameEquals(nameof(MediumCars))) level.MediumCars = DataFields.Int(field);
+            else if (field.NameEquals(nameof(FastCars))) level.FastCars = DataFields.Int(field);
+            else if (field.NameEquals(nameof(RandomCars))) level.RandomCars = DataFields.Int(field);
+            else if (field.NameEquals(nameof(ScoreToReachNextLevel))) level.ScoreToReachNextLevel = DataFields.Int(field);
+            else if (field.NameEquals(nameof(hasObstacles))) level.hasObstacles = DataFields.Bool(field);
+            else if (field.NameEquals(nameof(ObstaclesSpawnDelay))) level.ObstaclesSpawnDelay = DataFields.Float(field);
+            else if (field.NameEquals(nameof(Obstacle_1_Probability))) level.Obstacle_1_Probability = DataFields.Float(field);
+            else if (field.NameEquals(nameof(Obstacle_2_Probability))) level.Obstacle_2_Probability = DataFields.Float(field);
+            else if (field.NameEquals(nameof(Obstacle_3_Probability))) level.Obstacle_3_Probability = DataFields.Float(field);
+            else if (field.NameEquals(nameof(Obstacle_1))) level.Obstacle_1 = DataFields.Enum<ObstacleType>(field);
+            else if (field.NameEquals(nameof(Obstacle_2))) level.Obstacle_2 = DataFields.Enum<ObstacleType>(field);
+            else if (field.NameEquals(nameof(Obstacle_3))) level.Obstacle_3 = DataFields.Enum<ObstacleType>(field);
+        }
+        return level;
+    }
 }

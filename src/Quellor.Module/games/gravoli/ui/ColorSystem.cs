@@ -34,7 +34,7 @@ public sealed class ColorSystem : Component
         Instance = this;
         if (palettesFile is not null)
         {
-            var palettes = palettesFile.ReadJson<ColorPalettes>();
+            var palettes = ColorPalettes.Read(palettesFile);
             StarPowerPalette = palettes.StarPowerPalette;
             ColorsPalette = palettes.ColorsPalette;
         }

@@ -86,6 +86,28 @@ public sealed class PlacementSearch
         return best;
     }
 
+    /// <summary>
+    /// A move chosen without weighing it: of every placement that fits, the one at <paramref name="at"/> (0 to 1) of
+    /// the way through them; null when nothing fits.
+    /// </summary>
+    public (int Shape, int Row, int Column)? AnyFitting(float at)
+    {
+        int count = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int pick = pass == 0 ? -1 : Math.Min((int)(at * count), count - 1), seen = 0;
+            for (int s = 0; s < shapes.Count; s++)
+                for (int r = 0; r < Rows; r++)
+                    for (int c = 0; c < Columns; c++)
+                    {
+                        if (!Fits(board, Shape(s), r, c)) continue;
+                        if (seen++ == pick) return (s, r, c);
+                    }
+            if ((count = seen) == 0) return null;
+        }
+        return null;
+    }
+
     public bool Fits(bool[] grid, ReadOnlySpan<(int Row, int Column)> shape, int row, int column)
     {
         foreach (var (dr, dc) in shape)

@@ -8,7 +8,8 @@ namespace Quadrel;
 /// <summary>
 /// Plays the puzzle through the injected pointer, like a person: presses a waiting shape, drags it over the chosen
 /// cells, waits for their highlight and lets go. It picks moves greedily (<see cref="PlacementSearch"/>), waits for
-/// each move's line check and clears to finish before it looks again, and closes a mode's help screen.
+/// each move's line check and clears to finish before it looks again, and closes a mode's help screen. The less its
+/// skill, the longer it thinks between moves and the more often it puts a shape down wherever it fits.
 /// </summary>
 public sealed class QuadrelAutoplayer : Autoplayer
 {
@@ -68,7 +69,7 @@ public sealed class QuadrelAutoplayer : Autoplayer
                 phase = Phase.Resting;
                 break;
             case Phase.Resting:
-                if (frame >= thinkFrames + (int)((1 - skill) * 30)) phase = Phase.Looking;
+                if (frame >= thinkFrames + (int)((1 - Skill) * 30)) phase = Phase.Looking;
                 break;
         }
     }
@@ -94,7 +95,10 @@ public sealed class QuadrelAutoplayer : Autoplayer
             search.AddShape();
             foreach (var p in s.ShapeBlocks) search.AddPiece(p.rowID - s.startOffsetX, p.columnID - s.startOffsetY);
         }
-        if (search.Best() is not var (index, row, column) || play.CellAt(row, column) is not { } cell) return null;
+        // Careless moves: never at full skill, a few in a hundred at 0.8, every one at 0.
+        float careless = (1 - Math.Clamp(Skill, 0f, 1f)) * (1 - Math.Clamp(Skill, 0f, 1f));
+        var move = Draws.Value < careless ? search.AnyFitting(Draws.Value) : search.Best();
+        if (move is not var (index, row, column) || play.CellAt(row, column) is not { } cell) return null;
 
         var chosen = waiting[index];
         var slot = RectTransform.On(chosen.Transform.Parent!.Entity);

@@ -125,7 +125,7 @@ public sealed class JumpAutoplayer : Autoplayer
         if (aside > radius * 0.5f && !OnDangerousPlatform(player)) return false;
         if (next.platformType == PlatformType.spiked && !SpikesAllowLanding(next, airborne) && !OnDangerousPlatform(player)) return false;
         float error = (1f - Math.Clamp(Skill, 0f, 1f)) * clumsiness;
-        distance = Math.Clamp(along + Random.Range(-error, error), 0.1f, JumpRules.MaxJumpDistance);
+        distance = Math.Clamp(along + Draws.Range(-error, error), 0.1f, JumpRules.MaxJumpDistance);
         return true;
     }
 

@@ -65,6 +65,16 @@ public sealed partial class DataManager
         CanvasManager.instance?.UpdateGameLivesImages(currentLives);
     }
 
+    /// <summary>
+    /// The final game over outside a match takes the last life too (a fall on it ends the run, taking none), so the
+    /// menu and the next run show the 0 the game-over display showed until the life timer gives one back.
+    /// </summary>
+    public void LoseLastLife()
+    {
+        currentLives = 0;
+        Runtime.Settings.SetInt(DataKeys.Lives, 0);
+    }
+
     /// <summary>Lives back, up to 3.</summary>
     public void IncreaseLife(int liveCount)
     {

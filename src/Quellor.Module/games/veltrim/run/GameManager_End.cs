@@ -70,6 +70,7 @@ public sealed partial class GameManager
         if (gameOver) return;
         CurrentState = GameState.GameOver;
         var canvas = CanvasManager.instance;
+        if (!CanvasManager.InMatch) DataManager.instance?.LoseLastLife();
         canvas?.UpdateGameLivesImages(0);
         gameOver = true;
         DataManager.instance?.FreezeScore();

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Quellor.Engine.Rendering;
+
+namespace Quellor.Engine.Packages;
+
+/// <summary>
+/// Reads a data file's values field by field as <see cref="DataFile.ReadJson{T}"/> reads them (names matched exactly by
+/// the caller, enums by name in any case, colours as in scene settings), for files read during play: the serializer's
+/// reflection metadata costs a fresh process tens of milliseconds and allocates on every read. A value of the wrong
+/// kind throws a <see cref="JsonException"/> naming the field.
+/// </summary>
+public static class DataFields
+{
+    /// <summary>The fields of an object.</summary>
+    public static JsonElement.ObjectEnumerator Of(JsonElement element, string what) =>
+        element.ValueKind == JsonValueKind.Object ? element.EnumerateObject() : throw Expected(what, "an object", element);
+
+    /// <summary>Reads each item of an array into <paramref name="list"/>; a fault in one names its index ("levels[2]: ...").</summary>
+    public static void Items<T>(JsonProperty field, List<T> list, Func<JsonElement, T> read)
+    {
+        if (field.Value.ValueKind != JsonValueKind.Array) throw Expected(field.Name, "an array", field.Value);
+        int i = 0;
+        foreach (var item in field.Value.EnumerateArray())
+        {
+            try { list.Add(read(item)); }
+            catch (JsonException ex) { throw new JsonException($"{field.Name}[{i}]: {ex.Message}", ex); }
+            i++;
+        }
+    }
+
+    public static int Int(JsonProperty field) =>
+        field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int value) ? value : throw Expected(field.Name, "a whole number", field.Value);
+
+    public static float Float(JsonProperty field) =>
+        field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetSingle(out float value) ? value : throw Expected(field.Name, "a number", field.Value);
+
+    public static bool Bool(JsonProperty field) => field.Value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Expected(field.Name, "true or false", field.Value),
+    };
+
+    public static string? String(JsonProperty field) => field.Value.ValueKind switch
+    {
+        JsonValueKind.String => field.Value.GetString(),
+        JsonValueKind.Null => null,
+        _ => throw Expected(field.Name, "a text", field.Value),
+    };
+
+    public static Color Color(JsonProperty field) =>
+        JsonShapes.TryReadColor(field.Value, out var value) ? value : throw Expected(field.Name, JsonShapes.ColorShape, field.Value);
+
+    /// <summary>A member of <typeparamref name="T"/> by its name, in any case (never by number).</summary>
+    public static T Enum<T>(JsonProperty field) where T : struct, Enum
+    {
+        if (field.Value.ValueKind == JsonValueKind.String && field.Value.GetString() is { Length: > 0 } name
+            && !char.IsAsciiDigit(name[0]) && name[0] != '-' && System.Enum.TryParse<T>(name, ignoreCase: true, out var value)
+            && System.Enum.IsDefined(value))
+            return value;
+        throw Expected(field.Name, "one of " + string.Join(", ", System.Enum.GetNames<T>()), field.Value);
+    }
+
+    /// <summary>The error for a value that is not what its field holds.</summary>
+    public static JsonException Expected(string field, string what, JsonElement value) =>
+        new($"{field} must be {what}, not {value.GetRawText()}");
+
+    /// <summary>
+    /// Parses <paramref name="file"/> and reads it with <paramref name="read"/>; any fault comes out as a
+    /// <see cref="JsonException"/> that names the file and what it was read as, as <see cref="DataFile.ReadJson{T}"/> says it.
+    /// </summary>
+    public static T Read<T>(DataFile file, Func<JsonElement, T> read)
+    {
+        try
+        {
+            using var document = file.ParseJson();
+            return read(document.RootElement);
+        }
+        catch (JsonException ex)
+        {
+            throw new JsonException($"data file '{file.Name}' cannot be read as {typeof(T).Name}: {ex.Message}", ex);
+        }
+    }
+}
