@@ -33,6 +33,7 @@ public static class WindowMatch
             var clock = Stopwatch.StartNew();
             double last = 0;
             bool gameplaySent = false;
+            long bytesFrom = 0, bytesTo = 0;
             var host = new DesktopHost(runtime, AppOptions.Parse([]).WindowOptions("Quellor Games (bench)"))
             {
                 BeforeFrame = () =>
@@ -49,6 +50,9 @@ public static class WindowMatch
                     if (uncapped) runtime.Time.TargetFrameRate = -1;
                     double now = clock.Elapsed.TotalMilliseconds, t = runtime.Time.UnscaledTimeAsDouble;
                     if (t >= From) times.Add(now - last);
+                    // The main thread runs the frame and draws it: its bytes are the window frame's.
+                    if (times.Count == 0) bytesFrom = GC.GetAllocatedBytesForCurrentThread();
+                    else bytesTo = GC.GetAllocatedBytesForCurrentThread();
                     last = now;
                     return t < From + For;
                 },
@@ -58,7 +62,7 @@ public static class WindowMatch
             double Percentile(double p) => times.Count == 0 ? double.NaN : times[Math.Min(times.Count - 1, (int)(p * times.Count))];
             double mean = times.Count == 0 ? double.NaN : times.Average();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {game} | {(uncapped ? "uncapped" : "60 fps cap")} | {times.Count} | {1000 / mean:0.0} fps | {Percentile(0.5):0.0} ms | {Percentile(0.9):0.0} ms | {Percentile(0.99):0.0} ms |"));
+                $"| {game} | {(uncapped ? "uncapped" : "60 fps cap")} | {times.Count} | {1000 / mean:0.0} fps | {Percentile(0.5):0.0} ms | {Percentile(0.9):0.0} ms | {Percentile(0.99):0.0} ms | {(bytesTo - bytesFrom) / (double)Math.Max(1, times.Count - 1):0} |"));
         }
         finally
         {

@@ -94,6 +94,20 @@ public sealed partial class Animator : Component
 
     public float GetFloat(int id) => values.GetValueOrDefault(id);
 
+    /// <summary>
+    /// Back to how it was made: no parameter set, and the default state entered anew when it is next enabled or
+    /// stepped (an entity taken from a pool).
+    /// </summary>
+    public void Rewind()
+    {
+        triggers.Clear();
+        values.Clear();
+        CurrentState = null;
+        StateTime = 0;
+        playedLoops = 0;
+        nextEvent = 0;
+    }
+
     protected internal override void OnEnabled()
     {
         AnimatorSystem.Of(Runtime).Add(this);

@@ -68,6 +68,12 @@ public sealed partial class Entity
         Runtime.Lifecycle.RefreshHierarchy(this);
     }
 
+    /// <summary>
+    /// Its components and its children's start again as newly made ones would (their start hook runs once more,
+    /// at the start of the first frame they are live in): for an entity taken from a pool to be used anew.
+    /// </summary>
+    public void StartAgain() => Runtime.Lifecycle.StartAgain(this);
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Destroys this entity and its children at the end of the frame.</summary>

@@ -24,6 +24,22 @@ internal sealed class HookList
     /// <summary>A component of the list was destroyed: it leaves at the next <see cref="Compact"/>.</summary>
     public void Retired() => retired = true;
 
+    /// <summary>
+    /// Takes a live component out (one made to start again): a search, so for the odd one, not for mass removal.
+    /// Its slot holds a stand-in that is never live until the next <see cref="Compact"/>, so a walk under way goes on.
+    /// </summary>
+    public void Remove(Component c)
+    {
+        int i = Array.IndexOf(items, c, 0, Count);
+        if (i < 0) return;
+        items[i] = Vacated;
+        retired = true;
+    }
+
+    private static readonly Component Vacated = new VacatedSlot { destroyed = true };
+
+    private sealed class VacatedSlot : Component;
+
     public void Compact()
     {
         if (!retired) return;

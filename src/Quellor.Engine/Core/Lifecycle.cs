@@ -99,6 +99,30 @@ internal sealed class Lifecycle(Runtime runtime)
         startBatch.Clear();
     }
 
+    /// <summary>
+    /// Makes the started components under <paramref name="entity"/> start again as new ones would: their start hook
+    /// runs at the start of the first frame they are live in (the next one, when they are live now), and their
+    /// per-frame hooks then come after those of the components already started.
+    /// </summary>
+    public void StartAgain(Entity entity)
+    {
+        for (int i = 0; i < entity.components.Count; i++)
+        {
+            var c = entity.components[i];
+            if (!c.started || c.destroyed) continue;
+            c.started = false;
+            if ((c.hooks & HookMask.FixedUpdate) != 0) fixedUpdates.Remove(c);
+            if ((c.hooks & HookMask.Update) != 0) updates.Remove(c);
+            if ((c.hooks & HookMask.LateUpdate) != 0) lateUpdates.Remove(c);
+            if (c.isLive && !c.startQueued)
+            {
+                c.startQueued = true;
+                pendingStart.Add(c);
+            }
+        }
+        for (int i = 0; i < entity.Transform.children.Count; i++) StartAgain(entity.Transform.children[i].Entity);
+    }
+
     public void RunFixedUpdates() => Dispatch<FixedUpdateHook>(fixedUpdates);
 
     public void RunUpdates() => Dispatch<UpdateHook>(updates);

@@ -31,8 +31,10 @@ public sealed class EntityPool
     /// <summary>An inactive entity of the pool, still inactive; the caller places and activates it.</summary>
     public Entity Get()
     {
+        // Entities destroyed while out of the pool (with a parent they were in play under) leave it.
+        entities.RemoveAll(static entity => entity.IsDestroying);
         foreach (var entity in entities)
-            if (!entity.ActiveSelf && !entity.IsDestroying) return entity;
+            if (!entity.ActiveSelf) return entity;
         var made = MakeInactive();
         entities.Add(made);
         return made;

@@ -49,6 +49,32 @@ public class AnimatorTests
         Assert.True(a.IsInState("Idle"));
     }
 
+    [Fact]
+    public void A_rewound_animator_forgets_its_parameters_and_enters_its_default_state_again_when_enabled()
+    {
+        var (h, a, _) = Make(a =>
+        {
+            var idle = a.AddState("Idle", new AnimationClip("idle", 1, loop: true));
+            var jump = a.AddState("Jump", new AnimationClip("jump", 5f));
+            idle.AddTransition(jump, AnimatorCondition.Trigger("Jump"));
+        });
+        a.SetTrigger("Jump");
+        h.Step(2);
+        Assert.True(a.IsInState("Jump"));
+        a.SetBool("Down", true);
+        a.SetTrigger("Jump");
+
+        a.Entity.SetActive(false);
+        a.Rewind();
+        a.Entity.SetActive(true);
+        Assert.True(a.IsInState("Idle"));
+        Assert.Equal(0, a.StateTime);
+        Assert.False(a.GetBool("Down"));
+        Assert.False(a.GetTrigger("Jump"));
+        h.Step();
+        Assert.True(a.IsInState("Idle"));
+    }
+
     [Theory]
     [InlineData(true, 0f, "Down")]
     [InlineData(false, 5f, "Fast")]

@@ -126,6 +126,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_entity_started_again_starts_in_the_first_frame_it_is_live_and_then_updates_after_those_started_before()
+    {
+        var pooled = h.Runtime.CreateEntity("pooled");
+        var child = h.Runtime.CreateEntity("child", pooled.Transform);
+        Add(pooled, "p");
+        Add(child, "c");
+        Add(h.Runtime.CreateEntity("other"), "o");
+        h.Step(2);
+        pooled.SetActive(false);
+        pooled.StartAgain();
+        h.Step();
+        journal.Clear();
+
+        pooled.SetActive(true); // between frames, as a pool hands it out
+        h.Step(2);
+        Assert.Equal(new[]
+        {
+            "p:enabled@3", "c:enabled@3",
+            "p:start@4", "c:start@4", "o:update@4", "p:update@4", "c:update@4",
+            "o:update@5", "p:update@5", "c:update@5",
+        }, journal.Where(l => !l.Contains("late") && !l.Contains("fixed")));
+
+        journal.Clear();
+        pooled.StartAgain(); // while live: it starts again in the next frame
+        h.Step();
+        Assert.Equal(new[] { "p:start@6", "c:start@6", "o:update@6", "p:update@6", "c:update@6" },
+            journal.Where(l => l.Contains("start") || l.Contains("update")));
+    }
+
+    [Fact]
     public void Components_without_frame_hooks_are_not_dispatched()
     {
         for (int i = 0; i < 10; i++) h.Runtime.CreateEntity("p" + i).AddComponent<Passive>();

@@ -1,4 +1,6 @@
 using Corvane;
+using Quellor.Engine.Physics2D;
+using Quellor.Engine.Rendering;
 using Quellor.Engine.Tweens;
 
 namespace Quellor.Module.Tests.Games.Corvane;
@@ -50,6 +52,32 @@ public sealed class PlayTests : IDisposable
         game.Run(0.1);
         Assert.Equal(["gameOver:2"], game.Events("gameOver").ToArray());
         Assert.Equal(1, game.Module.Host.Closes);
+    }
+
+    [Fact]
+    public void A_bounced_knife_comes_back_from_the_pool_as_a_new_one_and_sticks()
+    {
+        game.StopTurning();
+        game.Throw();
+        var bounced = game.Play.currentKnife!;
+        game.Throw();
+
+        var again = game.Play.currentKnife!;
+        Assert.Same(bounced, again);
+        Assert.False(again.isFire || again.isHitted);
+        Assert.Equal(game.Play.KnifeSpawnPoint, again.Transform.Parent);
+        Assert.Equal(RigidbodyType2D.Kinematic, again.rb!.BodyType);
+        Assert.All(again.Entity.GetComponents<BoxCollider2D>(), box => Assert.False(box.Enabled));
+        Assert.Equal(1f, again.Entity.GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.Equal(new System.Numerics.Vector3(game.Play.knifeScale), again.Transform.LocalScale);
+
+        var circle = game.Play.currentCircle!;
+        circle.Transform.TweenLocalRotateBy(new System.Numerics.Vector3(0, 0, 90), 0.1f);
+        game.Run(0.3);
+        game.Throw();
+        Assert.Equal(2, circle.hitedKnife.Count);
+        Assert.Same(again, circle.hitedKnife[1]);
+        Assert.Equal(2, GameManager.Lifes);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void The_fourth_spawn_destroys_the_oldest_platform_with_what_it_carries()
+    public void The_fourth_spawn_puts_the_oldest_platform_back_destroying_what_it_carries_and_the_next_of_its_kind_reuses_it()
     {
         using var game = new JumpGame();
         game.UntilReady();
@@ -89,10 +89,24 @@ public sealed class SpawnerTests
             game.JumpToNext();
             game.UntilReady();
         }
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.IsDestroying);
+        Assert.False(first.ActiveSelf);
         Assert.True(carried.IsDestroyed);
         Assert.True(loose.IsDestroyed);
         Assert.Equal(PlatformSpawner.KeptPlatforms, game.Spawner.spawnedPlatforms.Count);
+
+        var controller = first.GetComponent<PlatformController>()!;
+        var top = controller.platformTopActive!;
+        for (int i = 0; i < 20 && !first.ActiveSelf; i++)
+        {
+            game.JumpToNext();
+            game.UntilReady();
+        }
+        // Placed again as the next platform, in a new one's state.
+        Assert.Same(first, game.Spawner.spawnedPlatform);
+        Assert.False(controller.hasBeenLandedOn);
+        Assert.False(top.ActiveSelf);
+        Assert.Null(controller.spawnedCollectible);
     }
 
     [Fact]

@@ -136,8 +136,9 @@ public sealed partial class Circle : Component
 
     public void DestroyMeAndAllKnives()
     {
+        // A knife no longer in this target went back to the pool, and may be in play again.
         foreach (var knife in hitedKnife)
-            if (!knife.IsDestroying) knife.Entity.Destroy();
+            if (knife.Transform.Parent == Transform && !knife.IsDestroying) knife.Entity.Destroy();
         Entity.Destroy();
     }
 }

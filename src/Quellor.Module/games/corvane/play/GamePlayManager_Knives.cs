@@ -1,14 +1,17 @@
 using System.Collections;
+using Quellor.Engine.Core;
 using System.Numerics;
 using Quellor.Engine.Routines;
 using Quellor.Engine.Tweens;
 using Quellor.Engine.UI;
+using Quellor.Module.Common;
 
 namespace Corvane;
 
 public sealed partial class GamePlayManager
 {
     private Wait? spawnPointFree;
+    private EntityPool? knives;
 
     /// <summary>
     /// Supplies the next knife once the spawn point is empty. Several of these may wait at once (one per throw and
@@ -22,12 +25,29 @@ public sealed partial class GamePlayManager
         if (totalSpawnKnife >= currentCircle!.totalKnife || GameManager.isGameOver) yield break;
 
         totalSpawnKnife++;
-        var entity = Runtime.Instantiate(knifeTemplate!, spawn.Position - new Vector3(0, 2, 0), Quaternion.Identity, spawn);
+        var entity = SupplyKnife(spawn.Position - new Vector3(0, 2, 0), spawn);
         knifeScale = KnifeScaleOnScreen();
         entity.Transform.LocalScale = new Vector3(knifeScale);
         entity.Transform.TweenLocalMoveY(0, 0.1f);
-        entity.Name = "Knife" + totalSpawnKnife;
+        entity.Name = KnifeNames.For(totalSpawnKnife);
         currentKnife = entity.GetComponent<Knife>();
+    }
+
+    /// <summary>
+    /// A knife from the pool, placed as <see cref="Quellor.Engine.Core.Runtime.Instantiate(EntityTemplate, Vector3, Quaternion, Transform)"/>
+    /// places a new one (parented, at the position, unturned) and then woken: a knife is thrown several times a
+    /// second, and each new one was a whole entity with its components and physics shapes.
+    /// </summary>
+    private Entity SupplyKnife(Vector3 position, Transform parent)
+    {
+        var template = knifeTemplate!;
+        if (knives?.Template != template) knives = new EntityPool(Runtime, template, template.Name, 0);
+        var entity = knives.Get();
+        entity.GetComponent<Knife>()!.ReadyForReuse(knives);
+        entity.Transform.SetParent(parent, keepWorldPose: false);
+        entity.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+        entity.SetActive(true);
+        return entity;
     }
 
     /// <summary>A press throws the waiting knife, unless the interface takes it (a button, an open panel).</summary>

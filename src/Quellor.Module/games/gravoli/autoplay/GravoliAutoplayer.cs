@@ -34,8 +34,9 @@ public sealed class GravoliAutoplayer : Autoplayer
     private float slipsUntil;
     private PowerupsPurchaseManager? shop;
 
-    // Half the player's car, across and along (its collider), read each frame with the traffic.
+    // Half the player's car, across and along (its collider), read each frame with the traffic, and half its diagonal.
     private Vector2 ownHalf = new(0.21f, 0.41f);
+    private float ownReach;
 
     private LookTables tables = null!;
     private int steps, planSteps;
@@ -113,6 +114,7 @@ public sealed class GravoliAutoplayer : Autoplayer
     private void Look(CarController car)
     {
         if (car.GetComponent<BoxCollider>() is { } own) ownHalf = new Vector2(own.Size.X, own.Size.Z) / 2f;
+        ownReach = ownHalf.Length();
         var t = tables;
         t.CarCount = 0;
         var traffic = Roster<ObstacleController>.Of(Runtime).Members;
@@ -306,21 +308,27 @@ public sealed class GravoliAutoplayer : Autoplayer
 
     // The player's car (at its point of the loop, along the loop) and each traffic car are boxes seen from above:
     // they meet unless one of the four box sides' directions separates them by more than the room kept.
+    // Most cars are too far to touch at most steps: the boxes' axes are worked out only for one that is near.
     private bool MeetsTraffic(Vector3 at, Vector3 along, int step, float room)
     {
-        var ownForward = Vector3.Normalize(along);
-        var ownRight = new Vector3(ownForward.Z, 0, -ownForward.X);
-        float ownReach = ownHalf.Length();
+        Vector3 ownForward = default, ownRight = default;
+        bool facing = false;
         var t = tables;
         for (int i = 0; i < t.CarCount; i++)
         {
             ref readonly var car = ref t.Cars[i];
-            var half = car.Half;
-            var forward = t.CarFacings[i * steps + step];
-            var right = new Vector3(forward.Z, 0, -forward.X);
             var offset = Flat(at - t.CarSteps[i * steps + step]);
             float reach = ownReach + car.Reach + room;
             if (offset.LengthSquared() > reach * reach) continue; // too far apart to touch, however they face
+            if (!facing)
+            {
+                ownForward = Vector3.Normalize(along);
+                ownRight = new Vector3(ownForward.Z, 0, -ownForward.X);
+                facing = true;
+            }
+            var half = car.Half;
+            var forward = t.CarFacings[i * steps + step];
+            var right = new Vector3(forward.Z, 0, -forward.X);
             if (Apart(offset, ownRight, ownForward, right, forward, half, room)) continue;
             if (Apart(offset, ownForward, ownForward, right, forward, half, room)) continue;
             if (Apart(offset, right, ownForward, right, forward, half, room)) continue;

@@ -7,7 +7,8 @@ namespace velTrim;
 /// <summary>
 /// A lit primitive for a piece of a character, platform or pick-up. A platform piece draws with the level's
 /// shared material of its <see cref="slot"/>, so the colour controller recolours it; any other keeps
-/// <see cref="color"/>. Pieces of one shape and size share one mesh.
+/// <see cref="color"/>. Pieces of one shape and size share one mesh, whose triangles are made when the window
+/// first draws it (never headless).
 /// </summary>
 public sealed class PartLook : Component
 {
@@ -39,18 +40,20 @@ public sealed class PartLook : Component
         lock (meshes)
         {
             if (meshes.TryGetValue((shape, size), out var mesh)) return mesh;
-            mesh = shape switch
-            {
-                PartShape.Sphere => MeshShapes.Sphere(size.X, 16, 12),
-                PartShape.Cylinder => MeshShapes.Cylinder(size.X, size.Y, 28),
-                PartShape.Hexagon => MeshShapes.Cylinder(size.X, size.Y, 6),
-                PartShape.Cone => MeshShapes.Cone(size.X, size.Y, 12),
-                PartShape.Capsule => MeshShapes.Capsule(size.X, size.Y, 16, 6),
-                PartShape.Gem => MeshShapes.Sphere(size.X, 4, 2),
-                _ => MeshShapes.Box(size),
-            };
+            mesh = Mesh.Made(shape.ToString(), () => Make(shape, size));
             meshes[(shape, size)] = mesh;
             return mesh;
         }
     }
+
+    private static Mesh Make(PartShape shape, Vector3 size) => shape switch
+    {
+        PartShape.Sphere => MeshShapes.Sphere(size.X, 16, 12),
+        PartShape.Cylinder => MeshShapes.Cylinder(size.X, size.Y, 28),
+        PartShape.Hexagon => MeshShapes.Cylinder(size.X, size.Y, 6),
+        PartShape.Cone => MeshShapes.Cone(size.X, size.Y, 12),
+        PartShape.Capsule => MeshShapes.Capsule(size.X, size.Y, 16, 6),
+        PartShape.Gem => MeshShapes.Sphere(size.X, 4, 2),
+        _ => MeshShapes.Box(size),
+    };
 }

@@ -73,8 +73,30 @@ public sealed partial class PlatformController : Component
             }
         }
         StartBehaviour();
+        if (audioFound) return; // a platform used again keeps what it found the first time
+        audioFound = true;
         totelAudioSources = Entity.GetComponentsInChildren<AudioSource>(includeInactive: true).ToArray();
         foreach (var source in totelAudioSources) soundVolumes.Add(source.Volume);
+    }
+
+    private bool audioFound;
+
+    /// <summary>Back to a new platform's state, before the spawner's pool hands it out again.</summary>
+    public void ReadyForReuse()
+    {
+        hasBeenLandedOn = false;
+        playerIsOn = false;
+        gamePaused = false;
+        platformbehaviour = null;
+        spawnedCollectible = null;
+        ClearBehaviour();
+    }
+
+    /// <summary>Destroys the gift box or gem placed here (a platform going back to the pool).</summary>
+    public void DropCollectible()
+    {
+        if (GameManager.Exists(spawnedCollectible)) spawnedCollectible!.Destroy();
+        spawnedCollectible = null;
     }
 
     protected override void OnEnabled() => GameManager.OnGamePause += onGamePause;

@@ -27,6 +27,18 @@ public sealed partial class PlatformController
     /// <summary>Timed: its top has started to give way.</summary>
     public bool Crumbling { get; private set; }
 
+    // A platform used again starts from a new one's behaviour fields.
+    private void ClearBehaviour()
+    {
+        moving = false;
+        movingBack = false;
+        moveProgress = 0f;
+        moveStart = moveEnd = default;
+        behaviourTime = 0f;
+        SpikesOut = false;
+        Crumbling = false;
+    }
+
     private void StartBehaviour()
     {
         moving = false;

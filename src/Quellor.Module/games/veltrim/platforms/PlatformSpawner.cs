@@ -116,7 +116,10 @@ public sealed partial class PlatformSpawner : Component
     public void ResetSpawner()
     {
         foreach (var platform in spawnedPlatforms)
+        {
+            made.Remove(platform);
             if (GameManager.Exists(platform)) platform.Destroy();
+        }
         spawnedPlatforms = new Queue<Entity>();
         spawnedPlatform = null;
         introducedThisRun.Clear();

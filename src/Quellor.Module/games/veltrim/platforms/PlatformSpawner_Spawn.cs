@@ -48,7 +48,7 @@ public sealed partial class PlatformSpawner
         var forward = Flat(player.Forward);
         targetPosition = player.Position + forward * distance;
         var facing = Transform.LookRotation(-forward, Vector3.UnitY);
-        var platform = spawnedPlatform = Runtime.Instantiate(selectedPlatform, targetPosition, facing);
+        var platform = spawnedPlatform = TakePlatform(selectedPlatform, targetPosition, facing);
         platform.Transform.Rotation = JumpRules.Yaw(JumpRules.YawTowards(targetPosition, player.Position));
         float size = basePlatformSize * (DataManager.instance?.GetPlatformSizeForLevel() ?? 1f);
         platform.Transform.LocalScale = new Vector3(size);
@@ -56,7 +56,7 @@ public sealed partial class PlatformSpawner
         if (spawnedPlatforms.Count > KeptPlatforms - 1)
         {
             var oldest = spawnedPlatforms.Dequeue();
-            if (GameManager.Exists(oldest)) oldest.Destroy();
+            if (GameManager.Exists(oldest)) PutBack(oldest);
         }
         spawnedPlatforms.Enqueue(platform);
 
