@@ -1,6 +1,9 @@
 namespace Quellor.Bench.Matches;
 
-/// <summary>What one whole match cost, as <see cref="RealMatch"/> measured it.</summary>
+/// <summary>
+/// What one whole match cost, as <see cref="RealMatch"/> measured it. "Small" frames allocated something, but at most
+/// <see cref="RealMatch.SmallFrameBytes"/>: reports, log lines and the like, apart from the frames that build things.
+/// </summary>
 public sealed record MatchFigures(
     string Game,
     int Frames,
@@ -10,6 +13,8 @@ public sealed record MatchFigures(
     double MidMatchBytesPerFrame,
     int MidMatchFramesThatAllocated,
     long MidMatchMostBytesInAFrame,
+    int MidMatchSmallFrames,
+    long MidMatchSmallFrameBytes,
     double MidMatchMicrosecondsPerFrame,
     int Gen0Collections,
     int Gen1Collections,

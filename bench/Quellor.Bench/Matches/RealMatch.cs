@@ -18,11 +18,14 @@ public static class RealMatch
     /// <summary>Seconds at either end of the match left out of the mid-match figures (the start, the end).</summary>
     private const double Margin = 5;
 
+    /// <summary>The most a frame allocates to count among the small ones (see <see cref="MatchFigures"/>).</summary>
+    public const long SmallFrameBytes = 1024;
+
     public static MatchFigures Play(string game, int seconds, string dataDir)
     {
         ProcessState.Reset();
         var options = AppOptions.Parse(["--host", "stdio", "--headless", "--fast", "--autoplay", "--exit-on-close",
-            "--data-dir", dataDir, "--quit-after", (seconds + 30).ToString(CultureInfo.InvariantCulture)]);
+            "--data-dir", dataDir, "--seed", "1", "--quit-after", (seconds + 30).ToString(CultureInfo.InvariantCulture)]);
         var stdin = new MemoryStream(Encoding.UTF8.GetBytes(string.Join("\n", MatchScript.Lines(game, seconds)) + "\n"));
         // Buffers big enough for the whole match, so the host's writes cost what a pipe's would and no more.
         var stdoutBytes = new MemoryStream(1 << 20);
@@ -55,12 +58,17 @@ public static class RealMatch
         // "gameplay" is taken in the frame after the clock reaches its time; the set-up runs in that frame.
         int startEnd = Math.Min(probe.FrameAt(MatchScript.GameplayAt) + 1, probe.Count - 1);
         int from = probe.FrameAt(MatchScript.GameplayAt + Margin), to = probe.FrameAt(MatchScript.GameplayAt + seconds - Margin);
-        long most = 0;
-        int allocating = 0;
+        long most = 0, smallBytes = 0;
+        int allocating = 0, small = 0;
         for (int i = from + 1; i <= to; i++)
         {
             long b = probe.BytesAt(i) - probe.BytesAt(i - 1);
             if (b > 0) allocating++;
+            if (b > 0 && b <= SmallFrameBytes)
+            {
+                small++;
+                smallBytes += b;
+            }
             most = Math.Max(most, b);
         }
         int midFrames = Math.Max(1, to - from);
@@ -69,7 +77,7 @@ public static class RealMatch
             ms(probe.TicksAt(startEnd) - probe.TicksAt(-1)),
             probe.BytesAt(startEnd) - probe.BytesAt(-1),
             (probe.BytesAt(to) - probe.BytesAt(from)) / (double)midFrames,
-            allocating, most,
+            allocating, most, small, smallBytes,
             ms(probe.TicksAt(to) - probe.TicksAt(from)) * 1000 / midFrames,
             gen0, gen1, gen2, score);
     }

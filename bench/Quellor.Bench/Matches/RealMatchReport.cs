@@ -15,14 +15,14 @@ public static class RealMatchReport
         try
         {
             Quellor.Packer.ContentPacker.Pack(Path.Combine(RepositoryRoot(), "content"), dataDir);
-            output.WriteLine($"| Game | Run | Frames | Whole match | µs/frame mid-match | B/frame mid-match (frames allocating, most) | Start: ms, KiB | GCs (0/1/2) | Score |");
-            output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|");
+            output.WriteLine($"| Game | Run | Frames | Whole match | µs/frame mid-match | B/frame mid-match (frames allocating, most) | Small frames mid-match: count, B | Start: ms, KiB | GCs (0/1/2) | Score |");
+            output.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
             foreach (var game in games)
                 for (int run = 0; run < runs; run++)
                 {
                     var f = RealMatch.Play(game, seconds, dataDir);
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"| {f.Game} | {(run == 0 ? "first" : "again " + run)} | {f.Frames} | {f.TotalMilliseconds:0} ms | {f.MidMatchMicrosecondsPerFrame:0.0} | {f.MidMatchBytesPerFrame:0.0} ({f.MidMatchFramesThatAllocated}, {f.MidMatchMostBytesInAFrame}) | {f.StartMilliseconds:0.0}, {f.StartBytes / 1024.0:0} | {f.Gen0Collections}/{f.Gen1Collections}/{f.Gen2Collections} | {f.PlayerScore} |"));
+                        $"| {f.Game} | {(run == 0 ? "first" : "again " + run)} | {f.Frames} | {f.TotalMilliseconds:0} ms | {f.MidMatchMicrosecondsPerFrame:0.0} | {f.MidMatchBytesPerFrame:0.0} ({f.MidMatchFramesThatAllocated}, {f.MidMatchMostBytesInAFrame}) | {f.MidMatchSmallFrames}, {f.MidMatchSmallFrameBytes} | {f.StartMilliseconds:0.0}, {f.StartBytes / 1024.0:0} | {f.Gen0Collections}/{f.Gen1Collections}/{f.Gen2Collections} | {f.PlayerScore} |"));
                 }
         }
         finally

@@ -12,7 +12,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     private readonly TextWriter writer;
     // Level and message as they came, each copied into a buffer that goes back to `spare` once written: the line is
     // laid out on the writer's thread, and in a steady run neither side makes new text or arrays.
-    private readonly Queue<(LogLevel Level, char[] Message, int Length)> lines = new();
+    private readonly Queue<(LogLevel Level, char[] Message, int Length)> lines = new(SpareBuffers);
     private readonly Stack<char[]> spare = new();
     private readonly LogLine line = new();
     private readonly object gate = new();
@@ -22,10 +22,15 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     private bool writing;
     private bool disposed;
 
+    // Buffers made up front, for the lines a burst of a frame's reports and log lines leaves waiting at once.
+    private const int SpareBuffers = 32;
+    private const int SmallestBuffer = 256;
+
     public QueuedWriterSink(TextWriter writer, int capacity = DefaultCapacity)
     {
         this.writer = writer;
         Capacity = capacity;
+        for (int i = 0; i < SpareBuffers; i++) spare.Push(new char[SmallestBuffer]);
         thread = new Thread(Drain) { IsBackground = true, Name = "log writer" };
         thread.Start();
     }
@@ -51,7 +56,10 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
                 unreported++;
                 return;
             }
-            if (!spare.TryPop(out var copy) || copy.Length < message.Length) copy = new char[Math.Max(message.Length, 128)];
+            // A buffer too small for the line is dropped for one of the next power of two, so the spares soon
+            // hold all the lengths a run writes.
+            if (!spare.TryPop(out var copy) || copy.Length < message.Length)
+                copy = new char[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(message.Length, SmallestBuffer))];
             message.CopyTo(copy);
             lines.Enqueue((level, copy, message.Length));
             Monitor.Pulse(gate);

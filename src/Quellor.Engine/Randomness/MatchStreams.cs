@@ -122,14 +122,16 @@ public sealed class MatchStreams
         ? RandomStream.SeedFrom($"{kind}|run:{runSeed}|{purpose}")
         : RandomStream.SeedFrom($"{kind}|{Game}|{Key}|{purpose}");
 
-    private RandomStream Get(Dictionary<string, RandomStream> streams, string kind, string purpose)
+    // The making is apart from the look-up: the draw note's closure over the purpose would otherwise be made on
+    // every call, found or not (bots ask for their stream at each draw).
+    private RandomStream Get(Dictionary<string, RandomStream> streams, string kind, string purpose) =>
+        streams.TryGetValue(purpose, out var stream) ? stream : Add(streams, kind, purpose);
+
+    private RandomStream Add(Dictionary<string, RandomStream> streams, string kind, string purpose)
     {
-        if (!streams.TryGetValue(purpose, out var stream))
-        {
-            stream = new RandomStream(SeedOf(kind, purpose));
-            if (ReferenceEquals(streams, gameplay)) stream.Drawn = value => Noted(purpose, value);
-            streams.Add(purpose, stream);
-        }
+        var stream = new RandomStream(SeedOf(kind, purpose));
+        if (ReferenceEquals(streams, gameplay)) stream.Drawn = value => Noted(purpose, value);
+        streams.Add(purpose, stream);
         return stream;
     }
 

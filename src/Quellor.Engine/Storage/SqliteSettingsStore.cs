@@ -76,16 +76,20 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
             StoredValueKind.Float => (double)value.Float,
             _ => value.Text,
         };
-        Write(() => upsert.ExecuteNonQuery(), $"save '{key}'");
+        Write(upsert, "save", key);
     }
 
     private protected override void Erase(string key)
     {
         delete.Parameters[0].Value = key;
-        Write(() => delete.ExecuteNonQuery(), $"delete '{key}'");
+        Write(delete, "delete", key);
     }
 
-    private protected override void EraseAll() => Write(() => Execute("DELETE FROM settings"), "delete all keys");
+    private protected override void EraseAll()
+    {
+        try { Execute("DELETE FROM settings"); }
+        catch (SqliteException ex) { Failed("delete all keys", ex); }
+    }
 
     private static SqliteSettingsStore Load(string path, Log log)
     {
@@ -130,12 +134,15 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
     }
 
     // A failed write (disk full, file gone read-only) must not stop the game: the value stays in memory for
-    // this run and the log says it was not kept.
-    private void Write(Action write, string what)
+    // this run and the log says it was not kept. Its words are made only then: games save as they play.
+    private void Write(SqliteCommand command, string what, string key)
     {
-        try { write(); }
-        catch (SqliteException ex) { log.Error($"settings store: could not {what} ({ex.Message}); the change lasts for this run only"); }
+        try { command.ExecuteNonQuery(); }
+        catch (SqliteException ex) { Failed($"{what} '{key}'", ex); }
     }
+
+    private void Failed(string what, SqliteException ex) =>
+        log.Error($"settings store: could not {what} ({ex.Message}); the change lasts for this run only");
 
     private void Execute(string sql)
     {

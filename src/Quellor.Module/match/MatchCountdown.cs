@@ -67,6 +67,8 @@ public abstract class MatchCountdown : Component
     {
         totalTimeInSeconds = seconds;
         remainingTimeInSeconds = seconds;
+        // Every label the count will show is made now, before play, rather than one a second during it.
+        for (int shown = Math.Min(seconds, shownTimes.Length - 1); shown >= 0; shown--) ConverSecondsToMiniuteSecondsString(shown);
     }
 
     public static DateTime FromUnixTime(long unixTime) => epoch.AddSeconds(unixTime);

@@ -18,12 +18,14 @@ public sealed class LogTextTests
         log.Info($"score {42} of {-7L}, {1.5f:0.00} s, {Kind.Fancy}, [{none}] {"span".AsSpan()} [{3,4}] [{"ab",-4}]");
         log.Warning($"{longText}|{12345}|{longText}");
         log.Error($"at {new DateTime(2024, 5, 6, 7, 8, 9):yyyy-MM-dd HH:mm:ss} {new Version(1, 2)}");
+        log.Info($"{Kind.Fancy:D} {(Kind)7} {FileAttributes.Hidden | FileAttributes.ReadOnly} {2.25:0.0} {9L:000} {Kind.Plain}");
 
         Assert.Equal(new[]
         {
             (LogLevel.Info, "score 42 of -7, 1.50 s, Fancy, [] span [   3] [ab  ]"),
             (LogLevel.Warning, longText + "|12345|" + longText),
             (LogLevel.Error, "at 2024-05-06 07:08:09 1.2"),
+            (LogLevel.Info, "1 7 ReadOnly, Hidden 2.3 009 Plain"),
         }, sink.Lines);
     }
 
