@@ -143,7 +143,7 @@ public sealed partial class GameController : Component
     /// <summary>Reads the levels and gives each platform kind the scene's template of the same name.</summary>
     private void LoadLevels(DataFile file)
     {
-        levelDatabase = file.ReadJson<LevelDatabase>();
+        levelDatabase = StackDataReader.ReadLevels(file);
         foreach (var kind in levelDatabase.levelPlatformTypes)
             kind.template = Array.Find(platformTemplates, t => t.Name == kind.name)
                             ?? throw new InvalidDataException($"the scene has no platform template named '{kind.name}'");
