@@ -25,7 +25,7 @@ public static class RealMatch
     {
         ProcessState.Reset();
         var options = AppOptions.Parse(["--host", "stdio", "--headless", "--fast", "--autoplay", "--exit-on-close",
-            "--data-dir", dataDir, "--quit-after", (seconds + 30).ToString(CultureInfo.InvariantCulture)]);
+            "--data-dir", dataDir, "--seed", "1", "--quit-after", (seconds + 30).ToString(CultureInfo.InvariantCulture)]);
         var stdin = new MemoryStream(Encoding.UTF8.GetBytes(string.Join("\n", MatchScript.Lines(game, seconds)) + "\n"));
         // Buffers big enough for the whole match, so the host's writes cost what a pipe's would and no more.
         var stdoutBytes = new MemoryStream(1 << 20);

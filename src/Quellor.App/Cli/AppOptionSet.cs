@@ -20,9 +20,9 @@ public sealed class AppOptionSet
         "drive the module over stdin/stdout (stdio, see docs/host-protocol.md) or from the lobby (shell, the default)",
         "stdio or shell", OptionValues.OneOf(Hosts));
     private readonly Option<bool> headless = OptionValues.Flag("--headless", "run without a window (frames stepped at 1/60 s)");
-    private readonly Option<(int Width, int Height)?> window = OptionValues.Valued("--window", "WxH",
+    private readonly Option<string> window = OptionValues.Valued("--window", "WxH",
         "open the window at this size in pixels (default 540x960); it is resizable and shows the 9:16 screen letterboxed",
-        "WIDTHxHEIGHT in pixels (90 to 16384 each)", OptionValues.WindowSize);
+        "WIDTHxHEIGHT in pixels (90 to 16384 each)", text => OptionValues.WindowSize(text) is not null);
     private readonly Option<string?> demo = new("--demo")
     {
         HelpName = "engine|match",
@@ -39,11 +39,11 @@ public sealed class AppOptionSet
     };
     private readonly Option<string> screenshot = OptionValues.Valued("--screenshot", "FILE",
         "write a PNG of the window to FILE (after --screenshot-after seconds); if it cannot be written, the run exits with code 4", "a file name", NotEmpty);
-    private readonly Option<double?> screenshotAfter = OptionValues.Valued("--screenshot-after", "S",
-        "when to take the screenshot (default 1)", "a number of seconds", OptionValues.Seconds);
-    private readonly Option<List<Quellor.Engine.Desktop.Window.ScriptedClick>> clickAt = OptionValues.Repeated("--click-at", "S:X,Y",
+    private readonly Option<string> screenshotAfter = OptionValues.Valued("--screenshot-after", "S",
+        "when to take the screenshot (default 1)", "a number of seconds", text => OptionValues.Seconds(text) is not null);
+    private readonly Option<List<string>> clickAt = OptionValues.Repeated("--click-at", "S:X,Y",
         "click at S seconds at logical screen point X,Y (1080x1920, y down); repeatable",
-        "SECONDS:X,Y (logical pixels)", OptionValues.Click);
+        "SECONDS:X,Y (logical pixels)", text => OptionValues.Click(text) is not null);
     private readonly Option<bool> fast = OptionValues.Flag("--fast", "with --headless: virtual clock, frames as fast as the machine allows");
     private readonly Option<bool> exitOnClose = OptionValues.Flag("--exit-on-close", "exit with code 0 once the module asks to close its view");
     private readonly Option<bool> autoplay = OptionValues.Flag("--autoplay", "the loaded game's autoplayer plays the player's side");
@@ -68,26 +68,26 @@ public sealed class AppOptionSet
     private readonly Option<string> mode = OptionValues.Valued("--mode", "KIND",
         $"with --game: {OptionValues.Listed(ModeNames)} (default win-bot); free opens the game with no match, as outside one",
         OptionValues.Listed(ModeNames), OptionValues.OneOf(ModeNames));
-    private readonly Option<int?> duration = OptionValues.Valued("--duration", "SECONDS",
+    private readonly Option<string> duration = OptionValues.Valued("--duration", "SECONDS",
         "with --game: the match length (default 60); headless free play is left after it", "a whole number of seconds above 0",
-        OptionValues.PositiveSeconds);
-    private readonly Option<int?> minScore = OptionValues.Valued("--min-score", "A",
-        "with --game: the bot's minScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
-    private readonly Option<int?> maxScore = OptionValues.Valued("--max-score", "B",
-        "with --game: the bot's maxScore (default: from the player's recent scores in the game)", "a whole number of points", OptionValues.Points);
+        text => OptionValues.PositiveSeconds(text) is not null);
+    private readonly Option<string> minScore = OptionValues.Valued("--min-score", "A",
+        "with --game: the bot's minScore (default: from the player's recent scores in the game)", "a whole number of points", text => OptionValues.Points(text) is not null);
+    private readonly Option<string> maxScore = OptionValues.Valued("--max-score", "B",
+        "with --game: the bot's maxScore (default: from the player's recent scores in the game)", "a whole number of points", text => OptionValues.Points(text) is not null);
     private readonly Option<string> puzzleMode = OptionValues.Valued("--puzzle-mode", "MODE",
         $"with --game quadrel: the block puzzle's mode, {OptionValues.Listed(PuzzleModeNames)} (default classic)",
         OptionValues.Listed(PuzzleModeNames), OptionValues.OneOf(PuzzleModeNames));
     private readonly Option<string> name = OptionValues.Valued("--name", "NAME", "the player's name (default Player)", "a name", s => s);
     private readonly Option<string> room = OptionValues.Valued("--room", "ID",
         "with --game: the match's room id, which alone decides its gameplay (default: a new room each run)", "a room id", NotEmpty);
-    private readonly Option<long?> seed = OptionValues.Valued("--seed", "N",
+    private readonly Option<string> seed = OptionValues.Valued("--seed", "N",
         "seed what changes no rule (particles, sounds) and the autoplayer's play (default: from the clock); it never changes a match's gameplay",
-        $"a whole number from {long.MinValue} to {long.MaxValue}", OptionValues.WholeNumber);
-    private readonly Option<float?> skill = OptionValues.Valued("--skill", "S",
-        "with --autoplay: how well the autoplayer plays, from 0 to 1 (default: the game's own)", "a number from 0 to 1", OptionValues.Fraction);
-    private readonly Option<double?> quitAfter = OptionValues.Valued("--quit-after", "SECONDS",
-        "end the run after that much module time", "a number of seconds", OptionValues.Seconds);
+        $"a whole number from {long.MinValue} to {long.MaxValue}", text => OptionValues.WholeNumber(text) is not null);
+    private readonly Option<string> skill = OptionValues.Valued("--skill", "S",
+        "with --autoplay: how well the autoplayer plays, from 0 to 1 (default: the game's own)", "a number from 0 to 1", text => OptionValues.Fraction(text) is not null);
+    private readonly Option<string> quitAfter = OptionValues.Valued("--quit-after", "SECONDS",
+        "end the run after that much module time", "a number of seconds", text => OptionValues.Seconds(text) is not null);
     private readonly Option<string> dataDir = OptionValues.Valued("--data-dir", "DIR",
         "where settings, packages and logs live", "a folder", NotEmpty);
     private readonly Option<bool> quiet = OptionValues.Flag("--quiet", "write no log lines to stderr (the log file in the data folder keeps them all)");
@@ -126,7 +126,7 @@ public sealed class AppOptionSet
 
     public AppOptions Bind(ParseResult result)
     {
-        var size = result.GetValue(window);
+        var size = OptionValues.WindowSize(result.GetValue(window));
         var defaults = new AppOptions();
         return new AppOptions
         {
@@ -136,32 +136,56 @@ public sealed class AppOptionSet
             WindowHeight = size?.Height ?? defaults.WindowHeight,
             Demo = result.GetValue(demo),
             ScreenshotPath = result.GetValue(screenshot),
-            ScreenshotAfterSeconds = result.GetValue(screenshotAfter) ?? defaults.ScreenshotAfterSeconds,
-            Clicks = result.GetValue(clickAt) ?? defaults.Clicks,
+            ScreenshotAfterSeconds = OptionValues.Seconds(result.GetValue(screenshotAfter)) ?? defaults.ScreenshotAfterSeconds,
+            Clicks = result.GetValue(clickAt) is { } clicks ? Clicks(clicks) : defaults.Clicks,
             Fast = result.GetValue(fast),
             ExitOnClose = result.GetValue(exitOnClose),
             Autoplay = result.GetValue(autoplay),
             Game = result.GetValue(game),
             Mode = result.GetValue(mode) ?? defaults.Mode,
-            DurationSeconds = result.GetValue(duration) ?? defaults.DurationSeconds,
+            DurationSeconds = OptionValues.PositiveSeconds(result.GetValue(duration)) ?? defaults.DurationSeconds,
             PuzzleMode = result.GetValue(puzzleMode) is { } puzzle ? Enum.Parse<Quadrel.GameMode>(puzzle, ignoreCase: true) : defaults.PuzzleMode,
             PlayerName = result.GetValue(name) ?? defaults.PlayerName,
-            MinScore = result.GetValue(minScore),
-            MaxScore = result.GetValue(maxScore),
+            MinScore = OptionValues.Points(result.GetValue(minScore)),
+            MaxScore = OptionValues.Points(result.GetValue(maxScore)),
             Room = result.GetValue(room),
-            Seed = result.GetValue(seed),
-            Skill = result.GetValue(skill),
-            QuitAfterSeconds = result.GetValue(quitAfter),
+            Seed = OptionValues.WholeNumber(result.GetValue(seed)),
+            Skill = OptionValues.Fraction(result.GetValue(skill)),
+            QuitAfterSeconds = OptionValues.Seconds(result.GetValue(quitAfter)),
             DataDir = result.GetValue(dataDir),
             Quiet = result.GetValue(quiet),
         };
     }
 
+    private static List<Quellor.Engine.Desktop.Window.ScriptedClick> Clicks(List<string> texts)
+    {
+        var clicks = new List<Quellor.Engine.Desktop.Window.ScriptedClick>(texts.Count);
+        foreach (var text in texts) clicks.Add(OptionValues.Click(text)!.Value);
+        return clicks;
+    }
+
     private static string[] Names(IEnumerable<GameEntry> games) => games.Select(g => g.Name).ToArray();
 
-    private static string[] ModeNames => MatchKinds.All.Select(MatchKinds.OptionName).ToArray();
+    // Loops, not Select: generic code over an enum would be compiled at every start before a flag is read.
+    private static string[] ModeNames
+    {
+        get
+        {
+            var names = new string[MatchKinds.Entries.Count];
+            for (int i = 0; i < names.Length; i++) names[i] = MatchKinds.Entries[i].OptionName;
+            return names;
+        }
+    }
 
-    private static string[] PuzzleModeNames => PuzzleModeChoice.Modes.Select(m => m.ToString().ToLowerInvariant()).ToArray();
+    private static string[] PuzzleModeNames
+    {
+        get
+        {
+            var names = new string[PuzzleModeChoice.Modes.Length];
+            for (int i = 0; i < names.Length; i++) names[i] = PuzzleModeChoice.Modes[i].ToString().ToLowerInvariant();
+            return names;
+        }
+    }
 
     private static string? NotEmpty(string text) => text.Length > 0 ? text : null;
 }

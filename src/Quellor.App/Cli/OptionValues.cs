@@ -10,10 +10,19 @@ namespace Quellor.App.Cli;
 /// Options whose values are read by our own parsers, so that a bad value gets one line saying what the flag
 /// needs and what it got, instead of a conversion error or a crash.
 /// </summary>
+/// <remarks>
+/// A value that is a number, a size or a click stays text on the command line, checked by its parser as it is
+/// read, and is read again when the options are bound: options of value types are generic code a fresh process
+/// would compile for each type before it parses a flag (milliseconds of every start).
+/// </remarks>
 internal static class OptionValues
 {
-    /// <summary>An option with one value, read by <paramref name="read"/>; null from it means the value is bad.</summary>
-    public static Option<T> Valued<T>(string name, string helpName, string description, string needs, Func<string, T?> read) =>
+    /// <summary>An option with one value that <paramref name="valid"/> accepts (its text, read again when bound).</summary>
+    public static Option<string> Valued(string name, string helpName, string description, string needs, Func<string, bool> valid) =>
+        Valued(name, helpName, description, needs, text => valid(text) ? text : null);
+
+    /// <summary>An option with one text value, read by <paramref name="read"/>; null from it means the value is bad.</summary>
+    public static Option<string> Valued(string name, string helpName, string description, string needs, Func<string, string?> read) =>
         new(name)
         {
             HelpName = helpName,
@@ -23,23 +32,22 @@ internal static class OptionValues
                 string text = result.Tokens[^1].Value;
                 if (read(text) is { } value) return value;
                 result.AddError($"{name} needs {needs}, not '{text}'");
-                return default!;
+                return null!;
             },
         };
 
-    /// <summary>An option that may be given again and again, each time with one value read by <paramref name="read"/>.</summary>
-    public static Option<List<T>> Repeated<T>(string name, string helpName, string description, string needs, Func<string, T?> read)
-        where T : struct =>
+    /// <summary>An option that may be given again and again, each time with one value <paramref name="valid"/> accepts.</summary>
+    public static Option<List<string>> Repeated(string name, string helpName, string description, string needs, Func<string, bool> valid) =>
         new(name)
         {
             HelpName = helpName,
             Description = description,
             CustomParser = result =>
             {
-                var values = new List<T>();
+                var values = new List<string>();
                 foreach (var token in result.Tokens)
                 {
-                    if (read(token.Value) is { } value) values.Add(value);
+                    if (valid(token.Value)) values.Add(token.Value);
                     else result.AddError($"{name} needs {needs}, not '{token.Value}'");
                 }
                 return values;
@@ -48,23 +56,24 @@ internal static class OptionValues
 
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.Zero };
 
-    public static long? WholeNumber(string text) =>
+    public static long? WholeNumber(string? text) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) ? n : null;
 
-    public static int? PositiveSeconds(string text) =>
+    public static int? PositiveSeconds(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int s) && s > 0 ? s : null;
 
-    public static int? Points(string text) =>
+    public static int? Points(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
 
-    public static float? Fraction(string text) =>
+    public static float? Fraction(string? text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && f is >= 0 and <= 1 ? f : null;
 
-    public static double? Seconds(string text) =>
+    public static double? Seconds(string? text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && double.IsFinite(s) ? s : null;
 
-    public static (int Width, int Height)? WindowSize(string text)
+    public static (int Width, int Height)? WindowSize(string? text)
     {
+        if (text is null) return null;
         var parts = text.ToLowerInvariant().Split('x');
         return parts.Length == 2 && Pixels(parts[0]) is { } w && Pixels(parts[1]) is { } h ? (w, h) : null;
 

@@ -30,8 +30,14 @@ internal static class RecordedEvents
     {
         int? score = null;
         foreach (var sent in events)
-            if (Read(sent) is ("gameOver", { } data) && int.TryParse(data, System.Globalization.CultureInfo.InvariantCulture, out int s))
+            if (MayBeGameOver(sent) && Read(sent) is ("gameOver", { } data) &&
+                int.TryParse(data, System.Globalization.CultureInfo.InvariantCulture, out int s))
                 score = s;
         return score;
     }
+
+    // A match sends thousands of events and one "gameOver": only records whose text can hold that type (spelt out,
+    // or escaped) are parsed.
+    private static bool MayBeGameOver(ReplayItem.Outgoing sent) =>
+        sent.Argument is { } json && (json.Contains("gameOver", StringComparison.Ordinal) || json.Contains('\\'));
 }

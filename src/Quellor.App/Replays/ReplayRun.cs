@@ -82,11 +82,15 @@ public sealed class ReplayRun
         var sent = capture.Sent;
         int cursor = 0;
         long ticks = 0;
+        var recorded = new List<ReplayItem.Outgoing>();
+        var replayed = new List<ReplayItem.Outgoing>();
         for (int frame = 0; frame < Player.Frame; frame++)
         {
             ticks += Replay.Frames[frame].DeltaTicks;
-            var recorded = Replay.OutgoingIn(frame).ToList();
-            var replayed = new List<ReplayItem.Outgoing>();
+            recorded.Clear();
+            foreach (var item in Replay.Frames[frame].Items)
+                if (item is ReplayItem.Outgoing outgoing) recorded.Add(outgoing);
+            replayed.Clear();
             while (cursor < sent.Count && sent[cursor].Frame == frame) replayed.Add(sent[cursor++].Event);
             if (FirstMismatch(recorded, replayed) is { } difference)
             {

@@ -16,13 +16,22 @@ public static class MatchKinds
         new(MatchKind.Free,       "free",       "Free play",      "Free play"),
     ];
 
-    public static readonly IReadOnlyList<MatchKind> All = Entries.Select(e => e.Kind).ToArray();
+    public static readonly IReadOnlyList<MatchKind> All = KindsOf(Entries);
 
     public static MatchKindEntry Of(MatchKind kind) => Entries.First(e => e.Kind == kind);
 
     public static string OptionName(MatchKind kind) => Of(kind).OptionName;
 
     public static string Title(MatchKind kind) => Of(kind).Title;
+
+    // A loop, not Select: the command line reads this at every start, and generic code over an enum would be
+    // compiled first.
+    private static MatchKind[] KindsOf(IReadOnlyList<MatchKindEntry> entries)
+    {
+        var kinds = new MatchKind[entries.Count];
+        for (int i = 0; i < kinds.Length; i++) kinds[i] = entries[i].Kind;
+        return kinds;
+    }
 
     public static MatchKind Parse(string name) =>
         Entries.FirstOrDefault(e => e.OptionName == name)?.Kind

@@ -88,8 +88,8 @@ public static class Calibration
     }
 
     public static List<Point> Points(IEnumerable<MatchReport> reports) =>
-        reports.Where(r => r.Error is null && r.OpponentScore is not null)
-            .GroupBy(r => (r.Kind, r.MinScore, r.MaxScore))
+        reports.Where(r => r.Error is null && r.OpponentScore is not null && r.MinScore is not null && r.MaxScore is not null)
+            .GroupBy(r => (r.Kind, MinScore: r.MinScore!.Value, MaxScore: r.MaxScore!.Value))
             .Select(g => new Point(g.Key.Kind, g.Key.Kind == MatchKinds.OptionName(MatchKind.WinBot), g.Key.MinScore, g.Key.MaxScore,
                 Rate.Of(g.Count(r => r.Winner == "opponent"), g.Count()),
                 Spread.Of(g.Select(r => (double)r.PlayerScore)), Spread.Of(g.Select(r => (double)r.OpponentScore!.Value))))

@@ -1,19 +1,21 @@
+using System.Text.Json.Serialization;
 using Quellor.App.Shell;
 
 namespace Quellor.App.Simulation;
 
 /// <summary>
 /// One simulated match as the simulator writes it down: what was played (game, kind, length, the bot's bounds, and
-/// the room id and run seed that replay it), how it went, and its event checks.
+/// the room id and run seed that replay it), how it went, and its event checks. Free play has no room and no bot:
+/// its report leaves them out.
 /// </summary>
 public sealed record MatchReport(
     string Game,
     string Kind,
     int DurationSeconds,
-    string Room,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? Room,
     long Seed,
-    int MinScore,
-    int MaxScore,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? MinScore,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] int? MaxScore,
     int PlayerScore,
     int? OpponentScore,
     string Winner,
@@ -31,7 +33,7 @@ public sealed record MatchReport(
     /// <summary>The match's replay file (`quellor-games replay FILE` checks it); null when none was written.</summary>
     public string? Replay { get; init; }
 
-    [System.Text.Json.Serialization.JsonIgnore]
+    [JsonIgnore]
     public EventCheck Events => new(GameOvers, OpponentGameOvers, EventsAfterClose);
 
     /// <summary>How the opponent's match ended, in the summary's words.</summary>
@@ -50,15 +52,16 @@ public sealed record MatchReport(
         double? start = log.Entries.FirstOrDefault(e => e.Event == "gameplay") is { Event: not null } g ? g.Seconds : null;
         double? close = log.Entries.FirstOrDefault(e => e.Event == MatchLog.Close) is { Event: not null } c ? c.Seconds : null;
         double? seconds = start is { } s && close is { } e ? Math.Round(e - s, 3) : null;
-        return new MatchReport(setup.Game.Name, MatchKinds.OptionName(setup.Kind), setup.DurationSeconds, setup.RoomId,
-            seed, setup.MinScore, setup.MaxScore, result.PlayerScore, result.OpponentScore, result.Winner,
+        bool match = !setup.IsFreePlay;
+        return new MatchReport(setup.Game.Name, MatchKinds.OptionName(setup.Kind), setup.DurationSeconds, match ? setup.RoomId : null,
+            seed, match ? setup.MinScore : null, match ? setup.MaxScore : null, result.PlayerScore, result.OpponentScore, result.Winner,
             result.OpponentEnd, EndedBy(setup, result, log, seconds), seconds,
             events.GameOvers, events.OpponentGameOvers, events.AfterClose, result.Error);
     }
 
     /// <summary>A match that could not be played at all (its worker failed, say).</summary>
     public static MatchReport Failed(MatchPlan plan, string error) =>
-        new(plan.Game, plan.Mode, plan.DurationSeconds, plan.Room, plan.Seed, plan.MinScore ?? 0, plan.MaxScore ?? 0,
+        new(plan.Game, plan.Mode, plan.DurationSeconds, plan.Room, plan.Seed, plan.MinScore, plan.MaxScore,
             0, null, "none", "none", Ends.None, null, 0, 0, 0, error) { Index = plan.Index };
 
     // Out of lives when its last report said none were left; otherwise it played to the end of the match's time, or

@@ -28,9 +28,6 @@ public sealed class Replay
     public IEnumerable<string> Notes =>
         Frames.SelectMany(f => f.Items).OfType<ReplayItem.Note>().Select(n => n.Text);
 
-    /// <summary>The events the module sent in frame <paramref name="frame"/>, in order.</summary>
-    public IEnumerable<ReplayItem.Outgoing> OutgoingIn(int frame) => Frames[frame].Items.OfType<ReplayItem.Outgoing>();
-
     /// <summary>Seconds of match the frames cover (the sum of their clock deltas).</summary>
     public double Seconds => Frames.Sum(f => f.DeltaTicks) / (double)TimeSpan.TicksPerSecond;
 }

@@ -13,6 +13,6 @@ public static class RectTransformTweens
     public static Tween TweenAnchoredPosition(this RectTransform rect, Vector2 position, float seconds)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        return rect.Runtime.TweenValue(rect.AnchoredPosition, position, seconds, v => rect.AnchoredPosition = v).SetTarget(rect);
+        return rect.Runtime.TweenValue(rect.AnchoredPosition, position, seconds, rect.AnchoredPositionSetter).SetTarget(rect);
     }
 }

@@ -21,6 +21,11 @@ public sealed class RectTransform : Component
 
     public Vector2 AnchoredPosition { get; set; }
 
+    // Made once, for every tween of the anchored position (a tween per slide made a setter and its closure).
+    internal Action<Vector2> AnchoredPositionSetter => anchoredPositionSetter ??= v => AnchoredPosition = v;
+
+    private Action<Vector2>? anchoredPositionSetter;
+
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>Where the element was laid out this frame, in logical screen pixels.</summary>

@@ -28,6 +28,9 @@ public sealed class EntityPool
 
     public int Count => entities.Count;
 
+    /// <summary>Every entity of the pool, handed out or not.</summary>
+    public IReadOnlyList<Entity> Entities => entities;
+
     /// <summary>An inactive entity of the pool, still inactive; the caller places and activates it.</summary>
     public Entity Get()
     {

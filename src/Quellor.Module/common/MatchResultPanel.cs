@@ -8,7 +8,8 @@ namespace Quellor.Module.Common;
 /// The match part of a game-over panel: whether the player beat the opponent, and the buttons a match refuses.
 /// In a match the game's "gameOver" report closes the game, so buttons that would leave or replay the scene can
 /// never work there: they are hidden, and the button kept (share) takes the place of the first of them. Without a
-/// verdict (a tournament, or play outside a match) the card closes up over the verdict's place.
+/// verdict (a tournament, or play outside a match) the card closes up over the verdict's place, and over the hidden
+/// buttons at its foot.
 /// </summary>
 public sealed partial class MatchResultPanel : Component
 {
@@ -37,6 +38,7 @@ public sealed partial class MatchResultPanel : Component
     public void Show(Func<MatchStanding?> standing, bool inMatch)
     {
         source = standing;
+        MeasureFoot();
         if (inMatch) KeepOnlyWhatWorks();
         Write(standing());
     }

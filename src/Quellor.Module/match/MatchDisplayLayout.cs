@@ -85,6 +85,10 @@ public sealed class MatchDisplayLayout
         tournament.SetActive(false);
         Caption(runtime, tournament.Transform, "TOURNAMENT", MatchDisplayPalette.Tournament);
 
+        var visibility = root.AddComponent<MatchBarVisibility>();
+        (visibility.pvp, visibility.tournament) = (pvp, tournament);
+        foreach (var look in new[] { root.Transform.Find("Shadow")!, bar, bar.Find("PlayerEdge")!, bar.Find("OpponentEdge")!, pill.Transform })
+            visibility.looks.Add(look.Entity.GetComponent<Image>()!);
         root.SetActive(true);
         return new MatchDisplayLayout(root, pvp, tournament, time, player, opponent);
     }

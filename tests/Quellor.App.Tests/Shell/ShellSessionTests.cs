@@ -1,4 +1,5 @@
 using Quellor.App.Shell;
+using Quellor.App.Simulation;
 using Quellor.Engine.Hosting;
 using Quellor.Module;
 
@@ -39,5 +40,15 @@ public sealed class ShellSessionTests
         Assert.Equal(("free", 30, (int?)null, "none", "none", (string?)null),
             (result.Kind, result.PlayerScore, result.OpponentScore, result.Winner, result.OpponentEnd, result.Error));
         Assert.Empty(new RecentScores(match.H.Runtime.Settings, match.H.Runtime.Log).For("standin"));
+
+        // The report line names no room and no bot bounds for free play; a match's names them.
+        string Line(MatchSetup setup) => MatchSimulator.Line(MatchReport.Of(setup, 1, result, new MatchLog(match.Session, () => 0)));
+        string free = Line(match.Session.Setup), bot = Line(match.Session.Setup with { Kind = MatchKind.WinBot });
+        Assert.All(["\"room\"", "\"minScore\"", "\"maxScore\""], key =>
+        {
+            Assert.DoesNotContain(key, free);
+            Assert.Contains(key, bot);
+        });
+        Assert.Equal(match.Session.Setup.RoomId, MatchSimulator.Read(bot)!.Room);
     }
 }

@@ -25,18 +25,22 @@ public sealed class MatchDisplayTests : IDisposable
 
     private MatchSideLayout Opponent => display.Layout.Opponent;
 
+    private bool BarShown => display.Layout.Root.Transform.Find("Bar")!.Entity.GetComponent<Image>()!.Enabled
+        && display.Layout.Root.Transform.Find("Shadow")!.Entity.GetComponent<Image>()!.Enabled;
+
     private static string Lives(MatchSideLayout side) =>
         string.Concat(side.LifeIcons.Select(icon => icon.Sprite == MatchDisplayArt.HeartFull ? 'F' : icon.Sprite == MatchDisplayArt.HeartLost ? 'L' : '?'));
 
     [Fact]
     public void A_built_display_shows_a_match_set_up_by_the_host_and_its_updates_on_the_right_side()
     {
-        Assert.Equal((false, false), (display.PvpPanel.ActiveSelf, display.TournamentPanel.ActiveSelf));
+        // Outside a match no bar at all: no empty band with an empty time pill over the game.
+        Assert.Equal((false, false, false), (display.PvpPanel.ActiveSelf, display.TournamentPanel.ActiveSelf, BarShown));
 
         module.Receive(MatchDescription.Gameplay(MatchDescription.Make()));
         module.Headless.Step();
 
-        Assert.Equal((true, false), (display.PvpPanel.ActiveSelf, display.TournamentPanel.ActiveSelf));
+        Assert.Equal((true, false, true), (display.PvpPanel.ActiveSelf, display.TournamentPanel.ActiveSelf, BarShown));
         Assert.Equal(("Ada", "Bo"), (Player.Name.Content, Opponent.Name.Content));
         Assert.Equal("01 : 00", display.TimerText.Content);
         Assert.Same(display.TimerText, display.Timer.timerText);
@@ -58,7 +62,7 @@ public sealed class MatchDisplayTests : IDisposable
         module.Receive(MatchDescription.Gameplay("{}", "tournament"));
         module.Headless.Step();
 
-        Assert.Equal((false, true), (display.PvpPanel.ActiveSelf, display.TournamentPanel.ActiveSelf));
+        Assert.Equal((false, true, true), (display.PvpPanel.ActiveSelf, display.TournamentPanel.ActiveSelf, BarShown));
         Assert.Equal("05 : 00", display.TimerText.Content);
     }
 
@@ -79,6 +83,7 @@ public sealed class MatchDisplayTests : IDisposable
     public void The_bar_holds_every_element_with_the_opponent_mirroring_the_player_around_the_time()
     {
         display.PvpPanel.SetActive(true);
+        module.Headless.Step();
         var canvas = display.Layout.Root.GetComponent<Canvas>()!;
         canvas.UpdateLayout();
         var bar = display.Layout.Root.Transform.Find("Bar")!.Entity.GetComponent<Image>()!.RectTransform.ScreenRect;
@@ -136,6 +141,7 @@ public sealed class MatchDisplayTests : IDisposable
     {
         var canvas = display.Layout.Root.GetComponent<Canvas>()!;
         display.PvpPanel.SetActive(true);
+        module.Headless.Step();
         var image = Opponent.Avatar.ShowImage();
         canvas.UpdateLayout();
 

@@ -12,6 +12,12 @@ namespace Dellisk;
 public sealed partial class GameController : Component
 {
     public const int PLATFORMS_ON_START = 20;
+
+    /// <summary>
+    /// Platforms made per kind as the scene loads: the tower's 19 and those still flying apart after fast smashes
+    /// (a platform flies for a second), so a match meets no new platform; more are made only past that.
+    /// </summary>
+    public const int PlatformsPooledPerKind = 32;
     public const string PlayerScoreKey = "playerScore";
     public const string BestScoreKey = "playerBestScore";
     public const string LastLevelKey = "lastLevel";
@@ -60,6 +66,10 @@ public sealed partial class GameController : Component
         projectData = ProjectData.Read(projectDataFile, projectData);
         MakeMaterials();
         if (levelDatabaseFile is not null) LoadLevels(levelDatabaseFile);
+        foreach (var kind in levelDatabase.levelPlatformTypes)
+            if (kind.template is { } template)
+                foreach (var platform in PoolFor(template).Entities)
+                    platform.GetComponent<Platform>()?.Prepare();
         score = Runtime.Settings.GetInt(PlayerScoreKey);
         bestScore = Runtime.Settings.GetInt(BestScoreKey);
         ReactEventManager.instance?.SendToReact(triggerTypes.gameplay, 0, error: null);
@@ -133,7 +143,7 @@ public sealed partial class GameController : Component
     /// <summary>Reads the levels and gives each platform kind the scene's template of the same name.</summary>
     private void LoadLevels(DataFile file)
     {
-        levelDatabase = file.ReadJson<LevelDatabase>();
+        levelDatabase = StackDataReader.ReadLevels(file);
         foreach (var kind in levelDatabase.levelPlatformTypes)
             kind.template = Array.Find(platformTemplates, t => t.Name == kind.name)
                             ?? throw new InvalidDataException($"the scene has no platform template named '{kind.name}'");
@@ -157,7 +167,7 @@ public sealed partial class GameController : Component
     private EntityPool PoolFor(EntityTemplate template)
     {
         if (!pools.TryGetValue(template, out var pool))
-            pools[template] = pool = new EntityPool(Runtime, template, "Platform", PLATFORMS_ON_START);
+            pools[template] = pool = new EntityPool(Runtime, template, "Platform", PlatformsPooledPerKind);
         return pool;
     }
 }

@@ -17,7 +17,6 @@ public sealed class Level
     public int PlatformCount => levelPlatformsData.Length;
 
     /// <summary>One platform's segments: 0 a normal segment, 1 an obstacle, anything else leaves it as it is.</summary>
-    [JsonConverter(typeof(SegmentRowConverter))]
     public sealed class LevelBytes
     {
         public byte[] data = [];

@@ -31,6 +31,8 @@ public sealed class Platform : Component
     public float pitchValue;
     public bool isInitted;
 
+    private bool isPrepared;
+
     public readonly MaterialPropertyBlock materialPropertyBlock = new();
 
     private Action returnToPool = null!;
@@ -53,14 +55,30 @@ public sealed class Platform : Component
         returnToPool = () => Entity.SetActive(false);
     }
 
-    // Segment looks make their renderers when they are created, which may be after this platform.
-    private void GatherRenderers() =>
+    /// <summary>
+    /// Readies what laying the platform out and smashing it use, so that neither makes anything new in play: the
+    /// segments' renderers, each with its colour override, and this transform's inverse pose, by which the flying
+    /// segments are moved. Segment looks make their renderers when they are created, which may be after this
+    /// platform, so a pool calls this once the platform is whole; <see cref="Init"/> does when nothing has.
+    /// </summary>
+    public void Prepare()
+    {
+        if (isPrepared) return;
+        isPrepared = true;
         platformRenderer = platformParts.Select(p => p.Entity.GetComponentInChildren<ShapeLook>(includeInactive: true)?.Renderer).ToArray();
+        materialPropertyBlock.SetColor(Material.ColorProperty, SegmentColor);
+        foreach (var look in platformRenderer)
+        {
+            look?.SetPropertyBlock(materialPropertyBlock);
+            look?.SetPropertyBlock(null);
+        }
+        _ = Transform.WorldToLocal;
+    }
 
     public void Init(int index, byte[] elements, Color platformColor, float pitch)
     {
         if (isInitted) ResetPositions();
-        else GatherRenderers();
+        else Prepare();
         isInitted = true;
         pitchValue = pitch;
         platformIndex = index;

@@ -14,5 +14,5 @@ public sealed class ProjectData
     public float playerSafeTime = 0.05f;
 
     /// <summary>The tuning in <paramref name="file"/>, or <paramref name="fallback"/> when the scene names none.</summary>
-    public static ProjectData Read(DataFile? file, ProjectData fallback) => file?.ReadJson<ProjectData>() ?? fallback;
+    public static ProjectData Read(DataFile? file, ProjectData fallback) => file is null ? fallback : StackDataReader.ReadTuning(file);
 }

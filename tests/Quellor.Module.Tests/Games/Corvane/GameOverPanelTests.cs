@@ -72,7 +72,7 @@ public sealed class GameOverPanelTests : IDisposable
         Assert.Equal(("hidden", "hidden", "shown"), (Shown("Restart"), Shown("Home"), Shown("Share")));
         Assert.Equal(RectTransform.On(game.Element("Canvas/GameOver/Restart")).AnchoredPosition, RectTransform.On(game.Element("Canvas/GameOver/Share")).AnchoredPosition);
         if (kind == "tournament") Assert.Equal(("hidden", "hidden"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
-        GameOverCard.AssertNoEmptyVerdictBand(game.Element("Canvas/GameOver/Card").Transform);
+        GameOverCard.AssertNoEmptyVerdictBand(game.Element("Canvas/GameOver/Card").Transform, "Restart", "Home", "Share");
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class GameOverPanelTests : IDisposable
         EndAndShowThePanel(8);
         Assert.Equal(("shown", "shown", "shown"), (Shown("Restart"), Shown("Home"), Shown("Share")));
         Assert.Equal(("hidden", "hidden"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
-        GameOverCard.AssertNoEmptyVerdictBand(game.Element("Canvas/GameOver/Card").Transform);
+        GameOverCard.AssertNoEmptyVerdictBand(game.Element("Canvas/GameOver/Card").Transform, "Restart", "Home", "Share");
     }
 
     [Theory]

@@ -13,6 +13,30 @@ public sealed class HudTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    [Fact]
+    public void The_knife_counter_shows_each_targets_knives_stacked_bright_until_thrown()
+    {
+        var counter = KnifeCounter.intance!;
+        string Shown() => string.Join(" ", counter.Transform.Children
+            .Where(icon => icon.Entity.ActiveSelf)
+            .Select(icon => $"{RectTransform.On(icon.Entity).AnchoredPosition.Y}{(icon.Entity.GetComponent<Image>()!.Color == counter.activeColor ? "+" : "-")}"));
+
+        // Icon by icon from the bottom: its height, then + for still to throw, - for thrown.
+        string Expected(string marks) => string.Join(" ", marks.Select((mark, i) => $"{i * counter.iconSpacing}{mark}"));
+
+        counter.setUpCounter(5);
+        counter.setHitedKnife(2);
+        Assert.Equal(Expected("--+++"), Shown());
+
+        counter.setUpCounter(3); // a target with fewer knives hides the icons it does not need
+        Assert.Equal(Expected("+++"), Shown());
+
+        counter.setUpCounter(7);
+        counter.setHitedKnife(1);
+        Assert.Equal(Expected("-++++++"), Shown());
+        Assert.Equal(7, counter.iconList.Count);
+    }
+
     [Theory]
     [InlineData("pvp")]
     [InlineData("tournament")]

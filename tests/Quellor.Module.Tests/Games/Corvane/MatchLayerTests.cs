@@ -44,6 +44,14 @@ public sealed class MatchLayerTests : IDisposable
     }
 
     [Fact]
+    public void Outside_a_match_the_score_and_lives_show_without_an_opponent_or_a_countdown()
+    {
+        game.Play.AddGain(4);
+        Assert.Equal((false, true), (game.Play.pvpPanel!.ActiveSelf, game.Play.tournamentPanel!.ActiveSelf));
+        Assert.Equal("4", game.Element("Canvas/TournamentPanel/Score").GetComponent<Quellor.Engine.UI.Text>()!.Content);
+    }
+
+    [Fact]
     public void A_tournament_shows_its_panel_keeps_the_bosses_and_runs_no_countdown()
     {
         game.StartTournament();

@@ -10,7 +10,7 @@ public sealed class AutoplayerTests : IDisposable
     public void Dispose() => module.Dispose();
 
     [Fact]
-    public void The_autoplayer_plays_the_real_levels_through_the_pointer_without_breaking_the_ball()
+    public void The_autoplayer_plays_the_real_levels_through_the_pointer_without_breaking_the_ball_on_platforms_made_at_load()
     {
         var runtime = module.Headless.Runtime;
         runtime.AutoplayInput = new InjectedInput();
@@ -18,12 +18,15 @@ public sealed class AutoplayerTests : IDisposable
         runtime.Scenes.Load("dellisk");
         module.Headless.Step(2);
         var game = GameController.GetInstance()!;
+        int Platforms() => runtime.FindAll<Platform>(includeInactive: true).Count;
+        Assert.Equal(3 * GameController.PlatformsPooledPerKind, Platforms());
 
         module.Headless.RunFor(40);
 
         Assert.False(game.gameover);
         Assert.True(game.currentLevelIndex >= 3, $"reached level {game.currentLevelIndex}");
         Assert.True(GameController.Score > 100, $"scored {GameController.Score}");
+        Assert.Equal(3 * GameController.PlatformsPooledPerKind, Platforms());
     }
 
     [Fact]

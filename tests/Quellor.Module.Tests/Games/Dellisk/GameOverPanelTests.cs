@@ -57,7 +57,7 @@ public sealed class GameOverPanelTests : IDisposable
         Assert.Equal((headline, line), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
         Assert.Equal(("hidden", "hidden", "shown"), (Shown("Replay"), Shown("Revive"), Shown("Share")));
         Assert.Equal(RectTransform.On(Element("GameOver/Replay")).AnchoredPosition, RectTransform.On(Element("GameOver/Share")).AnchoredPosition);
-        GameOverCard.AssertNoEmptyVerdictBand(Element("GameOver/Card").Transform);
+        GameOverCard.AssertNoEmptyVerdictBand(Element("GameOver/Card").Transform, "Replay", "Revive", "Share");
     }
 
     [Fact]
@@ -86,6 +86,6 @@ public sealed class GameOverPanelTests : IDisposable
         Assert.Equal(("hidden", "hidden"), (Shown("Card/Verdict"), Shown("Card/VerdictLine")));
         string buttons = tournament ? "hidden" : "shown";
         Assert.Equal((buttons, buttons, "shown"), (Shown("Replay"), Shown("Revive"), Shown("Share")));
-        GameOverCard.AssertNoEmptyVerdictBand(Element("GameOver/Card").Transform);
+        GameOverCard.AssertNoEmptyVerdictBand(Element("GameOver/Card").Transform, "Replay", "Revive", "Share");
     }
 }

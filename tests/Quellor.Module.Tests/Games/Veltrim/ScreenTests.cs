@@ -90,12 +90,14 @@ public sealed class ScreenTests
         Assert.False(inventory.IsRewardScreenOpened);
     }
 
-    [Fact]
-    public void In_a_match_the_game_over_panel_shows_the_standing_and_only_the_share_button_which_saves_a_picture()
+    [Theory]
+    [InlineData("pvp")]
+    [InlineData("tournament")]
+    public void In_a_match_the_game_over_panel_shows_the_standing_and_only_the_share_button_which_saves_a_picture(string kind)
     {
         using var game = new JumpGame(room: "room-7");
         game.UntilReady();
-        game.Module.Receive(MatchLayerTests.Gameplay(anonymous: false));
+        game.Module.Receive(kind == "pvp" ? MatchLayerTests.Gameplay(anonymous: false) : """{"triggerEvent":"gameplay","gameType":"tournament","data":""}""");
         game.Module.Call("scoreRecieve", "5");
         game.JumpExactly(game.DistanceToNext() + 0.2f);
         game.Game.OnGameOver(false);
@@ -103,10 +105,12 @@ public sealed class ScreenTests
 
         var panel = game.Canvas.gameOverResult!;
         Assert.True(game.Canvas.gameOverCanvas!.ActiveSelf);
-        Assert.Equal("YOU TRAIL", panel.verdict!.Content);
-        Assert.Equal("You 1 · 5 Rook, still playing", panel.verdictLine!.Content);
+        if (kind == "pvp") Assert.Equal(("YOU TRAIL", "You 1 · 5 Rook, still playing"), (panel.verdict!.Content, panel.verdictLine!.Content));
+        else Assert.False(panel.verdict!.Entity.ActiveSelf || panel.verdictLine!.Entity.ActiveSelf);
         Assert.All(panel.refusedInMatch, b => Assert.False(b.Entity.ActiveSelf));
         Assert.True(panel.keptButton!.Entity.ActiveSelf);
+        // Neither the verdict's band nor the hidden buttons' rows are left empty on the card.
+        Quellor.Module.Tests.Common.GameOverCard.AssertNoEmptyVerdictBand(panel.card!.Transform);
 
         game.Canvas.GameOverShareButtonPressed();
         game.H.Step();

@@ -140,7 +140,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_gem_on_a_platform_is_picked_up_on_landing_and_its_sparkle_goes_after_a_moment()
+    public void A_gem_on_a_platform_is_picked_up_on_landing_and_its_sparkle_plays_a_moment_before_it_goes_back_with_the_gem()
     {
         using var game = new JumpGame();
         game.Data.gemChance = 1f;
@@ -155,10 +155,13 @@ public sealed class SpawnerTests
         game.H.Step(2);
         Assert.Equal(before + 1, game.Data.totalGems);
         Assert.Equal(before + 1, game.Runtime.Settings.GetInt(DataKeys.TotalGems));
-        Assert.True(gem.IsDestroyed);
+        Assert.False(gem.ActiveSelf); // gone from play, kept for a later gem
+        Assert.Null(game.Spawner.spawnedPlatforms.Select(p => p.GetComponent<PlatformController>()!).FirstOrDefault(p => p.spawnedCollectible == gem));
         var sparkle = game.Spawner.gemParticle!.Entity;
         Assert.True(sparkle.ActiveSelf);
+        Assert.Null(sparkle.Parent);
         game.H.RunFor(0.7);
-        Assert.True(sparkle.IsDestroyed);
+        Assert.Same(gem, sparkle.Parent); // back under its gem, switched off with it, for the gem's next use
+        Assert.False(sparkle.ActiveInHierarchy);
     }
 }

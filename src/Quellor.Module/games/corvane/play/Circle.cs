@@ -107,7 +107,7 @@ public sealed partial class Circle : Component
     {
         foreach (float angle in layout.KnifeAngles)
         {
-            var knife = Runtime.Instantiate(manager.knifeTemplate!, Transform).GetComponent<Knife>()!;
+            var knife = manager.SupplyKnife(Transform.Position, Transform.Rotation, Transform).GetComponent<Knife>()!;
             knife.isHitted = true;
             knife.isFire = true;
             knife.SetCollidersEnabled(true);

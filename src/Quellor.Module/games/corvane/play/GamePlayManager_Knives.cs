@@ -25,7 +25,7 @@ public sealed partial class GamePlayManager
         if (totalSpawnKnife >= currentCircle!.totalKnife || GameManager.isGameOver) yield break;
 
         totalSpawnKnife++;
-        var entity = SupplyKnife(spawn.Position - new Vector3(0, 2, 0), spawn);
+        var entity = SupplyKnife(spawn.Position - new Vector3(0, 2, 0), Quaternion.Identity, spawn);
         knifeScale = KnifeScaleOnScreen();
         entity.Transform.LocalScale = new Vector3(knifeScale);
         entity.Transform.TweenLocalMoveY(0, 0.1f);
@@ -34,18 +34,19 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>
-    /// A knife from the pool, placed as <see cref="Quellor.Engine.Core.Runtime.Instantiate(EntityTemplate, Vector3, Quaternion, Transform)"/>
-    /// places a new one (parented, at the position, unturned) and then woken: a knife is thrown several times a
-    /// second, and each new one was a whole entity with its components and physics shapes.
+    /// A knife from the pool (one to throw, or one a target's layout places), placed as
+    /// <see cref="Quellor.Engine.Core.Runtime.Instantiate(EntityTemplate, Vector3, Quaternion, Transform)"/> places a
+    /// new one and then woken: a knife is thrown several times a second, and each new one was a whole entity with its
+    /// components and physics shapes.
     /// </summary>
-    private Entity SupplyKnife(Vector3 position, Transform parent)
+    public Entity SupplyKnife(Vector3 position, Quaternion rotation, Transform parent)
     {
         var template = knifeTemplate!;
         if (knives?.Template != template) knives = new EntityPool(Runtime, template, template.Name, 0);
         var entity = knives.Get();
         entity.GetComponent<Knife>()!.ReadyForReuse(knives);
         entity.Transform.SetParent(parent, keepWorldPose: false);
-        entity.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+        entity.Transform.SetPositionAndRotation(position, rotation);
         entity.SetActive(true);
         return entity;
     }

@@ -18,6 +18,9 @@ public sealed class KnifeCounter : Component
     public float iconSpacing = 46f;
     public List<Entity> iconList = new();
 
+    // Icons of earlier targets, hidden, shown again in the same order for the next: a target used to make them all anew.
+    private readonly List<Entity> spare = new();
+
     protected override void OnCreated()
     {
         if (intance is not null && intance != this && !intance.IsDestroying)
@@ -35,16 +38,19 @@ public sealed class KnifeCounter : Component
 
     public void setUpCounter(int totalKnife)
     {
-        foreach (var icon in iconList) icon.Destroy();
+        foreach (var icon in iconList) icon.SetActive(false);
+        spare.InsertRange(0, iconList);
         iconList.Clear();
         if (knifeIcon is null) return;
         for (int i = 0; i < totalKnife; i++)
         {
-            var icon = Runtime.Instantiate(knifeIcon, Transform);
+            var icon = i < spare.Count ? spare[i] : Runtime.Instantiate(knifeIcon, Transform);
+            icon.SetActive(true);
             RectTransform.On(icon).AnchoredPosition = new Vector2(0, i * iconSpacing);
             Paint(icon, activeColor);
             iconList.Add(icon);
         }
+        spare.RemoveRange(0, Math.Min(totalKnife, spare.Count));
     }
 
     public void setHitedKnife(int val)

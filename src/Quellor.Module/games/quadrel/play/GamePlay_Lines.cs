@@ -20,6 +20,10 @@ public sealed partial class GamePlay
     private readonly List<int> touchedColumns = new();
     private readonly List<ShapeInfo> waitingShapes = new();
     private readonly Stack<LineBreak> spareBreaks = new();
+    private readonly List<LinesClear> linesClears = new();
+    private readonly List<LineClear> lineClears = new();
+    private static readonly Wait RowsFirst = Wait.Seconds(RowsBeforeColumnsSeconds);
+    private static readonly Wait CellClearWait = Wait.Seconds(CellClearSeconds);
     private int runningClears;
     private bool noMoveTestWanted;
 
@@ -60,7 +64,8 @@ public sealed partial class GamePlay
         if (lineBreak.LineCount > 0)
         {
             lineBreak.Reserve();
-            StartRoutine(BreakAllCompletedLines(lineBreak, placed));
+            var clear = Idle(linesClears) ?? Kept(linesClears, new LinesClear(this));
+            clear.routine = RestartRoutine(clear.routine, clear.Rewind(lineBreak, placed));
         }
         else
         {
@@ -82,48 +87,170 @@ public sealed partial class GamePlay
     public List<Block>? GetEntireColumn(int columnID) =>
         (uint)columnID < (uint)columns.Count && IsFull(columns[columnID]) ? columns[columnID] : null;
 
+    private void StartLineClear(List<Block> line)
+    {
+        var clear = Idle(lineClears) ?? Kept(lineClears, new LineClear(this));
+        clear.routine = RestartRoutine(clear.routine, clear.Rewind(line));
+    }
+
+    private static T? Idle<T>(List<T> clears) where T : Clear
+    {
+        foreach (var clear in clears)
+            if (clear.IsIdle) return clear;
+        return null;
+    }
+
+    private static T Kept<T>(List<T> clears, T clear) where T : Clear
+    {
+        clears.Add(clear);
+        return clear;
+    }
+
+    /// <summary>
+    /// A clear's routine body, kept and run again for the next clear (so a clear makes nothing new): it counts as
+    /// running from its first step, and its end (also when its routine is stopped or a step throws) counts it out.
+    /// </summary>
+    private abstract class Clear(GamePlay play) : IEnumerator, IDisposable
+    {
+        protected readonly GamePlay play = play;
+        public Routine? routine;
+        private bool active;
+        private bool entered;
+
+        public object? Current { get; protected set; }
+
+        /// <summary>Neither waiting to run nor running, nor stopped with its end still to count.</summary>
+        public bool IsIdle => !active && routine is not { IsRunning: true };
+
+        protected void Begin()
+        {
+            active = true;
+            entered = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (!active) return false;
+            try
+            {
+                if (!entered)
+                {
+                    entered = true;
+                    play.runningClears++;
+                }
+                if (Step()) return true;
+            }
+            catch
+            {
+                End();
+                throw;
+            }
+            End();
+            return false;
+        }
+
+        /// <summary>One step: true to wait for <see cref="Current"/>, false when done.</summary>
+        protected abstract bool Step();
+
+        protected virtual void Ended() { }
+
+        private void End()
+        {
+            if (!active) return;
+            active = false;
+            Current = null;
+            Ended();
+            play.EndOfClear();
+        }
+
+        public void Dispose()
+        {
+            if (entered) End();
+            else active = false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
     /// <summary>
     /// Scores the lines by the table, then clears the rows at once and, 0.1 s later, the columns; refills the
     /// slots, and in the timed modes adds 5 s a line.
     /// </summary>
-    public IEnumerator BreakAllCompletedLines(LineBreak lines, int placingShapeBlockCount)
+    private sealed class LinesClear(GamePlay play) : Clear(play)
     {
-        runningClears++;
-        try
+        private LineBreak lines = null!;
+        private int placingShapeBlockCount;
+        private int lineCount;
+        private int stage;
+
+        public LinesClear Rewind(LineBreak lines, int placingShapeBlockCount)
         {
-            int n = lines.LineCount;
-            AudioManager.Instance?.PlaySound(LineClearSound(n));
-            ScoreManager.Instance?.AddScore(LineScore.Points(n, placingShapeBlockCount), true);
-            yield return null;
-            foreach (var row in lines.rows) StartRoutine(BreakThisLine(row));
-            if (lines.rows.Count > 0) yield return Wait.Seconds(RowsBeforeColumnsSeconds);
-            foreach (var column in lines.columns) StartRoutine(BreakThisLine(column));
-            spawner?.FillShapeContainer();
-            if (ModeRules.HasModeTimer(GameController.gameMode)) timeSlider?.AddSeconds(n * SecondsPerLine);
+            this.lines = lines;
+            this.placingShapeBlockCount = placingShapeBlockCount;
+            stage = 0;
+            Begin();
+            return this;
         }
-        finally
+
+        protected override bool Step()
+        {
+            switch (stage)
+            {
+                case 0:
+                    lineCount = lines.LineCount;
+                    AudioManager.Instance?.PlaySound(play.LineClearSound(lineCount));
+                    ScoreManager.Instance?.AddScore(LineScore.Points(lineCount, placingShapeBlockCount), true);
+                    stage = 1;
+                    Current = null;
+                    return true;
+                case 1:
+                    foreach (var row in lines.rows) play.StartLineClear(row);
+                    stage = 2;
+                    if (lines.rows.Count > 0)
+                    {
+                        Current = RowsFirst;
+                        return true;
+                    }
+                    goto case 2;
+                case 2:
+                    foreach (var column in lines.columns) play.StartLineClear(column);
+                    play.spawner?.FillShapeContainer();
+                    if (ModeRules.HasModeTimer(GameController.gameMode)) play.timeSlider?.AddSeconds(lineCount * SecondsPerLine);
+                    stage = 3;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        protected override void Ended()
         {
             lines.Clear();
-            spareBreaks.Push(lines);
-            EndOfClear();
+            play.spareBreaks.Push(lines);
         }
     }
 
     /// <summary>Clears a line cell by cell (a row left to right, a column top to bottom), 0.02 s apart.</summary>
-    public IEnumerator BreakThisLine(List<Block> breakingLine)
+    private sealed class LineClear(GamePlay play) : Clear(play)
     {
-        runningClears++;
-        try
+        private List<Block> line = null!;
+        private int next;
+
+        public LineClear Rewind(List<Block> line)
         {
-            foreach (var cell in breakingLine)
-            {
-                cell.ClearBlock(currentID);
-                yield return Wait.Seconds(CellClearSeconds);
-            }
+            this.line = line;
+            next = 0;
+            Begin();
+            return this;
         }
-        finally
+
+        protected override bool Step()
         {
-            EndOfClear();
+            if (next >= line.Count) return false;
+            line[next++].ClearBlock(play.currentID);
+            Current = CellClearWait;
+            return true;
         }
     }
 

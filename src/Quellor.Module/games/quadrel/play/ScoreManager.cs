@@ -54,22 +54,56 @@ public sealed class ScoreManager : Singleton<ScoreManager>
         Score += scoreToAdd;
         PvPController.instance?.pvpUI?.SetPlayerScore(Score);
         if (doAnimate) ShowPopup(scoreToAdd);
-        countUp = Entity.ActiveInHierarchy ? RestartRoutine(countUp, SetScore(last, Score)) : null;
+        countUp = Entity.ActiveInHierarchy ? RestartRoutine(countUp, (countUpBody ??= new CountUp(this)).Rewind(last, Score)) : null;
     }
 
-    /// <summary>Nine steps of a tenth of the gain, one frame apart, then the final value; the pop-up goes 1 s later.</summary>
-    public IEnumerator SetScore(int lastScore, int currentScore)
+    private CountUp? countUpBody;
+
+    /// <summary>
+    /// Nine steps of a tenth of the gain, one frame apart, then the final value; the pop-up goes 1 s later. One
+    /// body, rewound for each gain.
+    /// </summary>
+    private sealed class CountUp(ScoreManager score) : IEnumerator
     {
-        int step = (currentScore - lastScore) / CountUpFrames;
-        for (int i = 0; i < CountUpFrames - 1; i++)
+        private int shown;
+        private int target;
+        private int step;
+        private int frame;
+
+        public object? Current { get; private set; }
+
+        public CountUp Rewind(int lastScore, int currentScore)
         {
-            lastScore += step;
-            if (txtScore is not null) txtScore.Content = Format(lastScore);
-            yield return null;
+            (shown, target, step, frame) = (lastScore, currentScore, (currentScore - lastScore) / CountUpFrames, 0);
+            Current = null;
+            return this;
         }
-        if (txtScore is not null) txtScore.Content = Format(currentScore);
-        yield return PopupTime;
-        scoreAnimator?.SetActive(false);
+
+        public bool MoveNext()
+        {
+            var text = score.txtScore;
+            if (frame < CountUpFrames - 1)
+            {
+                shown += step;
+                if (text is not null) text.Content = Format(shown);
+                frame++;
+                Current = null;
+                return true;
+            }
+            if (frame == CountUpFrames - 1)
+            {
+                if (text is not null) text.Content = Format(target);
+                frame++;
+                Current = PopupTime;
+                return true;
+            }
+            if (frame == CountUpFrames) score.scoreAnimator?.SetActive(false);
+            frame = CountUpFrames + 1;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void ShowPopup(int points)

@@ -43,14 +43,12 @@ public sealed partial class PlatformController : Component
 
     public bool hasBeenLandedOn;
     public bool playerIsOn;
-    public bool gamePaused;
+    /// <summary>The run is paused (read from the game, so a platform needs no pause subscription).</summary>
+    public bool gamePaused => GameManager.instance?.gamePaused ?? false;
+
     public Routine? platformbehaviour;
     public List<float> soundVolumes = new();
     public AudioSource[] totelAudioSources = [];
-
-    private GamePause onGamePause = null!;
-
-    protected override void OnCreated() => onGamePause = OnGamePause;
 
     protected override void OnStart()
     {
@@ -86,22 +84,10 @@ public sealed partial class PlatformController : Component
     {
         hasBeenLandedOn = false;
         playerIsOn = false;
-        gamePaused = false;
         platformbehaviour = null;
         spawnedCollectible = null;
         ClearBehaviour();
     }
-
-    /// <summary>Destroys the gift box or gem placed here (a platform going back to the pool).</summary>
-    public void DropCollectible()
-    {
-        if (GameManager.Exists(spawnedCollectible)) spawnedCollectible!.Destroy();
-        spawnedCollectible = null;
-    }
-
-    protected override void OnEnabled() => GameManager.OnGamePause += onGamePause;
-
-    protected override void OnDisabled() => GameManager.OnGamePause -= onGamePause;
 
     protected override void OnDestroyed()
     {
@@ -154,8 +140,6 @@ public sealed partial class PlatformController : Component
     }
 
     public void SetSpawnedCollectible(Entity collectible) => spawnedCollectible = collectible;
-
-    public void OnGamePause(bool pause) => gamePaused = pause;
 
     public void SetPlayerSounds(bool stateVal)
     {

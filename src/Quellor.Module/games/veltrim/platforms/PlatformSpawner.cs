@@ -117,7 +117,7 @@ public sealed partial class PlatformSpawner : Component
     {
         foreach (var platform in spawnedPlatforms)
         {
-            made.Remove(platform);
+            Forget(platform);
             if (GameManager.Exists(platform)) platform.Destroy();
         }
         spawnedPlatforms = new Queue<Entity>();
@@ -137,6 +137,11 @@ public sealed partial class PlatformSpawner : Component
         effect.Entity.SetActive(true);
         effect.SetParent(null);
         gemParticle = effect;
+        if (made.ContainsKey(gem.Entity))
+        {
+            Collected(gem.Entity, effect);
+            return;
+        }
         gem.Entity.Destroy();
         StartRoutine(DestroyWithWait(effect.Entity));
     }

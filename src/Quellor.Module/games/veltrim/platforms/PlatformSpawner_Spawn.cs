@@ -48,7 +48,7 @@ public sealed partial class PlatformSpawner
         var forward = Flat(player.Forward);
         targetPosition = player.Position + forward * distance;
         var facing = Transform.LookRotation(-forward, Vector3.UnitY);
-        var platform = spawnedPlatform = TakePlatform(selectedPlatform, targetPosition, facing);
+        var platform = spawnedPlatform = Take(selectedPlatform, targetPosition, facing);
         platform.Transform.Rotation = JumpRules.Yaw(JumpRules.YawTowards(targetPosition, player.Position));
         float size = basePlatformSize * (DataManager.instance?.GetPlatformSizeForLevel() ?? 1f);
         platform.Transform.LocalScale = new Vector3(size);
@@ -74,7 +74,7 @@ public sealed partial class PlatformSpawner
         EntityTemplate? template = DataManager.instance?.CheckIfCanSpawnGiftbox() == true ? giftboxTemplates[box] : gem ? gemTemplate : null;
         if (template is null) return;
         // On the body, so that it rides a moving platform and goes with it.
-        var collectible = Runtime.Instantiate(template, targetPosition, facing, body);
+        var collectible = Take(template, targetPosition, facing, body);
         controller.SetSpawnedCollectible(collectible);
     }
 

@@ -17,9 +17,13 @@ public sealed class GiftboxObject : Component
     {
         thisAnimator ??= Entity.GetComponentInChildren<Animator>();
         childBoxCollider ??= Entity.GetComponentInChildren<BoxCollider>();
+        if (audioFound) return; // a box used again keeps what it found the first time
+        audioFound = true;
         totelAudioSources = Entity.GetComponentsInChildren<AudioSource>(includeInactive: true).ToArray();
         foreach (var source in totelAudioSources) soundVolumes.Add(source.Volume);
     }
+
+    private bool audioFound;
 
     /// <summary>Collects the box; true when a reward screen opened for it.</summary>
     public bool OnCollect()
