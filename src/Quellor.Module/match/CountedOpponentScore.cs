@@ -1,0 +1,40 @@
+namespace Zembra;
+
+/// <summary>
+/// The opponent's score as a match counts it, one number for the match bar and the game-over verdict alike: the
+/// host's last report, kept across the host messages that reset the receiver's own copy (the forced end among
+/// them); against the module's own bot, the bot's count when that is more, since a host may relay the bot's
+/// reports late or not at all, and may send back its total with the predicted rest once it has stopped.
+/// </summary>
+public sealed class CountedOpponentScore
+{
+    private readonly Action<int> keep;
+    private int reported;
+    private int shown = -1;
+
+    public CountedOpponentScore() => keep = score => reported = score;
+
+    /// <summary>Keeps the host's reports from now on; the owner calls it when it is created.</summary>
+    public void Listen() => MessageReceiver.OnUpdateOpponentScore += keep;
+
+    /// <summary>Stops keeping them; the owner calls it when it is destroyed.</summary>
+    public void StopListening() => MessageReceiver.OnUpdateOpponentScore -= keep;
+
+    /// <param name="botScore">The bot's own count in a match against the module's bot; null against a person.</param>
+    public int Of(int? botScore) => botScore is { } bot ? Math.Max(bot, reported) : reported;
+
+    /// <summary>
+    /// The score, and whether it differs from the one this last returned true for: a bar redrawn only then makes
+    /// no new text in a frame where nothing changed.
+    /// </summary>
+    public bool ChangedSinceShown(int? botScore, out int score)
+    {
+        score = Of(botScore);
+        if (score == shown) return false;
+        shown = score;
+        return true;
+    }
+
+    /// <summary>The next <see cref="ChangedSinceShown"/> is true: the score is to be drawn on a new display.</summary>
+    public void ShowAgain() => shown = -1;
+}
