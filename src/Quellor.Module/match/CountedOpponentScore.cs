@@ -10,7 +10,8 @@ public sealed class CountedOpponentScore
 {
     private readonly Action<int> keep;
     private int reported;
-    private int shown = -1;
+    // A display shows 0 as it is built.
+    private int shown;
 
     public CountedOpponentScore() => keep = score => reported = score;
 
@@ -24,8 +25,8 @@ public sealed class CountedOpponentScore
     public int Of(int? botScore) => botScore is { } bot ? Math.Max(bot, reported) : reported;
 
     /// <summary>
-    /// The score, and whether it differs from the one this last returned true for: a bar redrawn only then makes
-    /// no new text in a frame where nothing changed.
+    /// The score, and whether it differs from the one this last returned true for (or from 0, which a display shows
+    /// as it is built): a bar redrawn only then makes no new text in a frame where nothing changed.
     /// </summary>
     public bool ChangedSinceShown(int? botScore, out int score)
     {
@@ -34,7 +35,4 @@ public sealed class CountedOpponentScore
         shown = score;
         return true;
     }
-
-    /// <summary>The next <see cref="ChangedSinceShown"/> is true: the score is to be drawn on a new display.</summary>
-    public void ShowAgain() => shown = -1;
 }
