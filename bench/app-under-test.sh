@@ -58,6 +58,17 @@ match_script() {
 # The flags of a whole headless match through the stdio host, autoplayed, bounded in module time.
 match_flags="--host stdio --headless --fast --autoplay --exit-on-close --quit-after $((seconds + 30))"
 
+# measure ARGS...: hyperfine with ARGS (its report on stderr), then the figures as a Markdown table with the load
+# average before and after: on a shared machine wall times move with it.
+measure() {
+  local before
+  before=$(cut -d' ' -f1-3 /proc/loadavg)
+  hyperfine --export-json "$work/figures.json" "$@" >&2
+  figures_table "$work/figures.json"
+  echo
+  echo "Load average (1, 5, 15 min) before: $before; after: $(cut -d' ' -f1-3 /proc/loadavg)"
+}
+
 # figures_table FILE: hyperfine's exported figures as a Markdown table, each row beside the first (the bare start).
 figures_table() {
   jq -r '(.results[0].median) as $bare |

@@ -11,7 +11,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 . bench/app-under-test.sh
 
-args=(-N --warmup 3 --runs "$runs" --export-json "$work/figures.json" -n "bare process start (--version)" "$app --version")
+args=(-N --warmup 3 --runs "$runs" -n "bare process start (--version)" "$app --version")
 for game in $(built_games); do
   data="$work/data-$game"
   match_script "$game" "$work/$game.jsonl"
@@ -22,5 +22,4 @@ for game in $(built_games); do
   echo "$game: $(jq -r '"\(.frames) frames, \(.seconds | round) s, score \(.score)"' "$work/$game.verdict"), $(stat -c %s "$replay") bytes" >&2
   args+=(-n "$game: replay of a ${seconds} s match" "$app replay $replay --data-dir $data")
 done
-hyperfine "${args[@]}" >&2
-figures_table "$work/figures.json"
+measure "${args[@]}"

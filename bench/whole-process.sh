@@ -13,7 +13,7 @@ cd "$(dirname "$0")/.."
 data="$work/data"
 "$app" --host stdio --headless --fast --exit-on-close --data-dir "$data" --quit-after 0 </dev/null >/dev/null 2>&1
 
-args=(-N --warmup 3 --runs "$runs" --export-json "$work/figures.json"
+args=(-N --warmup 3 --runs "$runs"
   -n "bare process start (--version)" "$app --version"
   -n "stdio host set-up (--quit-after 0)" "$app --host stdio --headless --fast --exit-on-close --data-dir $data --quit-after 0")
 for game in $(built_games); do
@@ -26,6 +26,5 @@ if [ -n "${DISPLAY:-}" ]; then
     args+=(-n "$game: process start to first window frames" "$app --game $game --data-dir $data --quit-after 0.01")
   done
 fi
-hyperfine "${args[@]}" >&2
+measure "${args[@]}"
 
-figures_table "$work/figures.json"

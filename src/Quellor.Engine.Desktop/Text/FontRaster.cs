@@ -35,9 +35,13 @@ internal sealed unsafe class FontRaster : IDisposable
     private static Task<FontRaster>? ahead;
 
     /// <summary>Starts reading and rasterising the font on workers; the next <see cref="FontCache"/> takes the result.</summary>
-    public static void PrepareAhead(int[] sizes) =>
-        Volatile.Write(ref ahead, Task.Run(() => new FontRaster(FontLocator.Find() is { } path ? File.ReadAllBytes(path) : null,
-            FontCache.FirstCodepoints(), sizes)));
+    public static void PrepareAhead(int[] sizes)
+    {
+        var next = Task.Run(() => new FontRaster(FontLocator.Find() is { } path ? File.ReadAllBytes(path) : null,
+            FontCache.FirstCodepoints(), sizes));
+        // One made for a window that never drew (it failed to set up) is freed, not kept beside the new one.
+        Interlocked.Exchange(ref ahead, next)?.ContinueWith(static old => old.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+    }
 
     /// <summary>What <see cref="PrepareAhead"/> made (waiting for it), or null when nothing was started.</summary>
     public static FontRaster? TakePrepared() => Interlocked.Exchange(ref ahead, null)?.GetAwaiter().GetResult();

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Quellor.Engine.Core;
 
@@ -154,18 +155,24 @@ internal sealed class Lifecycle(Runtime runtime)
 
     // Kept out of the try, and out of line: a loop inside a try kept every local on the stack, and each step waited
     // on its own stores, which cost as much as the calls themselves. Only the slot of the component called is
-    // written back, for the handler.
+    // written back, for the handler. Past what the caches hold, each component is a wait on memory: a long list
+    // asks for the component a few slots ahead while this one runs (a hint only: a stale address costs nothing).
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void RunHooks<THook>(Span<Component> items, ref int at) where THook : struct, IHookCall
+    private static unsafe void RunHooks<THook>(Span<Component> items, ref int at) where THook : struct, IHookCall
     {
+        int prefetchUntil = Sse.IsSupported && items.Length >= PrefetchFrom ? items.Length - PrefetchAhead : 0;
         for (int i = at; i < items.Length; i++)
         {
+            if (i < prefetchUntil) Sse.Prefetch0((void*)Unsafe.As<Component, nint>(ref items[i + PrefetchAhead]));
             var c = items[i];
             if (!c.isLive) continue;
             at = i;
             THook.Call(c);
         }
     }
+
+    private const int PrefetchFrom = 8192;
+    private const int PrefetchAhead = 8;
 
     private interface IHookCall
     {

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Quellor.Engine.Core;
 
-/// <summary>Taking an entity or transform out of its scene's roots or its parent's children.</summary>
+/// <summary>
+/// Taking an entity or transform out of its scene's roots or its parent's children, and any item out of a list its
+/// kind leaves mostly from the ends (renderers and physics bodies of pooled entities put away as they are made).
+/// </summary>
 internal static class SiblingList
 {
     /// <summary>

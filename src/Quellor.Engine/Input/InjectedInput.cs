@@ -9,8 +9,10 @@ namespace Quellor.Engine.Input;
 public sealed class InjectedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
-    private readonly HashSet<Key> keys = new();
-    private readonly HashSet<Key> tappedKeys = new();
+    // Held and tapped by key number: the poll reads every key each frame, and set look-ups were most of a frame's
+    // fixed cost.
+    private readonly bool[] keys = new bool[InputState.KeyCount];
+    private readonly bool[] tappedKeys = new bool[InputState.KeyCount];
     private readonly System.Text.StringBuilder typing = new();
     private Vector2 position = new(InputState.ScreenWidth / 2, InputState.ScreenHeight / 2);
     private bool pressed;
@@ -39,12 +41,12 @@ public sealed class InjectedInput : IInputSource
     /// <summary>The app gains or loses focus at the next poll, as a window does when another is brought in front.</summary>
     public void SetFocus(bool hasFocus) => focused = hasFocus;
 
-    public void PressKey(Key key) => keys.Add(key);
+    public void PressKey(Key key) => keys[(int)key] = true;
 
-    public void ReleaseKey(Key key) => keys.Remove(key);
+    public void ReleaseKey(Key key) => keys[(int)key] = false;
 
     /// <summary>Down for one frame, then up.</summary>
-    public void TapKey(Key key) => tappedKeys.Add(key);
+    public void TapKey(Key key) => tappedKeys[(int)key] = true;
 
     /// <summary>These characters arrive as typed text at the next poll, as a keyboard would type them.</summary>
     public void Type(string text) => typing.Append(text);
@@ -61,8 +63,8 @@ public sealed class InjectedInput : IInputSource
 
         state.SetFocus(focused);
         foreach (var key in AllKeys)
-            state.SetKey(key, keys.Contains(key) || tappedKeys.Contains(key));
-        tappedKeys.Clear();
+            state.SetKey(key, keys[(int)key] || tappedKeys[(int)key]);
+        Array.Clear(tappedKeys);
         for (int i = 0; i < typing.Length; i++)
         {
             char c = typing[i];

@@ -14,7 +14,7 @@ public sealed class InputState
     private readonly bool[] held = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     /// <summary>At most this many characters are kept from one frame's typing; more in one frame are dropped.</summary>
     public const int MaxTypedPerFrame = 64;

@@ -4,7 +4,7 @@ using Quellor.Engine.Rendering;
 namespace Quellor.Engine.Packages;
 
 /// <summary>
-/// Reads a data file's values field by field as <see cref="DataFile.ReadJson{T}"/> reads them (names matched exactly by
+/// Reads a data file's values field by field as <see cref="DataFile.ReadJson{T}()"/> reads them (names matched exactly by
 /// the caller, enums by name in any case, colours as in scene settings), for files read during play: the serializer's
 /// reflection metadata costs a fresh process tens of milliseconds and allocates on every read. A value of the wrong
 /// kind throws a <see cref="JsonException"/> naming the field.
@@ -67,7 +67,7 @@ public static class DataFields
 
     /// <summary>
     /// Parses <paramref name="file"/> and reads it with <paramref name="read"/>; any fault comes out as a
-    /// <see cref="JsonException"/> that names the file and what it was read as, as <see cref="DataFile.ReadJson{T}"/> says it.
+    /// <see cref="JsonException"/> that names the file and what it was read as, as <see cref="DataFile.ReadJson{T}()"/> says it.
     /// </summary>
     public static T Read<T>(DataFile file, Func<JsonElement, T> read)
     {

@@ -104,7 +104,7 @@ internal abstract partial class BodyRoster<THost, TRigidbody, TCollider>
         for (int i = host.Colliders.Count - 1; i >= 0; i--) Detach(host.Colliders[i]);
         if (host.Rigidbody is { } rigidbody) rigidbody.Host = null;
         DestroyBody(host);
-        Hosts.Remove(host);
+        SiblingList.Remove(Hosts, host);
     }
 
     private void Attach(TCollider collider, THost host)

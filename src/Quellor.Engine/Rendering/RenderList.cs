@@ -78,8 +78,8 @@ public sealed class RenderList
 
     internal void Remove(Renderer renderer)
     {
-        if (renderer is MeshRenderer mesh) meshes.Remove(mesh);
-        else sorted2D.Remove(renderer);
+        if (renderer is MeshRenderer mesh) SiblingList.Remove(meshes, mesh);
+        else SiblingList.Remove(sorted2D, renderer);
     }
 
     internal void Add(Camera camera)

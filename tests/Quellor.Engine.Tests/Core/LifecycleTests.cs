@@ -156,6 +156,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_long_list_updates_every_live_component_once_a_frame_past_a_faulty_one()
+    {
+        // Past 8,192 components the dispatch reads ahead; the order and the fault handling stay the same.
+        var counters = Enumerable.Range(0, 10_000).Select(i => h.Runtime.CreateEntity($"n{i}").AddComponent<Counter>()).ToArray();
+        counters[5_000].Faulty = true;
+        counters[9_999].Enabled = false;
+        h.Step(2);
+
+        Assert.All(counters[..9_999], c => Assert.Equal(2, c.Updates));
+        Assert.Equal(0, counters[9_999].Updates);
+        Assert.Equal(2, h.Log.Errors.Count(e => e.Contains("'n5000'")));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+        public bool Faulty;
+
+        protected internal override void OnUpdate()
+        {
+            Updates++;
+            if (Faulty) throw new InvalidOperationException("counted, then failed");
+        }
+    }
+
+    [Fact]
     public void Components_without_frame_hooks_are_not_dispatched()
     {
         for (int i = 0; i < 10; i++) h.Runtime.CreateEntity("p" + i).AddComponent<Passive>();

@@ -81,6 +81,26 @@ public sealed class PlayTests : IDisposable
     }
 
     [Fact]
+    public void A_split_apple_goes_back_to_the_pool_3_s_later_and_comes_again_whole()
+    {
+        var circle = game.Play.currentCircle!;
+        var apple = circle.Entity.GetComponentsInChildren<Apple>().First();
+        apple.OnTriggerEnter2D(game.Play.currentKnife!.GetComponent<BoxCollider2D>()!);
+        Assert.Equal(1, GameManager.Apple);
+        game.Run(2.9);
+        Assert.True(apple.Entity.ActiveSelf);
+        game.Run(0.2);
+        Assert.False(apple.Entity.ActiveSelf);
+
+        var again = game.Play.SupplyApple(circle.Transform.Position, circle.Transform.Rotation, circle.Transform).GetComponent<Apple>()!;
+        Assert.Same(apple, again);
+        Assert.Equal(circle.Transform, again.Transform.Parent);
+        Assert.True(again.GetComponent<CircleCollider2D>()!.Enabled);
+        Assert.True(again.Sprite!.Enabled);
+        Assert.Equal(RigidbodyType2D.Kinematic, again.rb!.BodyType);
+    }
+
+    [Fact]
     public void A_throw_after_the_game_is_over_is_refused()
     {
         game.Module.Receive("""{"triggerEvent":"FORCE_GAME_END"}""");

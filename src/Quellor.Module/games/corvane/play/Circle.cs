@@ -97,7 +97,7 @@ public sealed partial class Circle : Component
     {
         foreach (float angle in layout.AppleAngles)
         {
-            var apple = Runtime.Instantiate(manager.AppleTemplate!, Transform);
+            var apple = manager.SupplyApple(Transform.Position, Transform.Rotation, Transform);
             SetPosInCircle(this, apple.Transform, angle, 0.28f, -90);
             apple.Transform.LocalScale = Vector3.One;
         }
@@ -139,6 +139,9 @@ public sealed partial class Circle : Component
         // A knife no longer in this target went back to the pool, and may be in play again.
         foreach (var knife in hitedKnife)
             if (knife.Transform.Parent == Transform && !knife.IsDestroying) knife.Entity.Destroy();
+        // Apples still on it (flung when it broke, or never split) go back to the pool rather than down with it.
+        for (int i = Transform.ChildCount - 1; i >= 0; i--)
+            if (Transform.GetChild(i).Entity.GetComponent<Apple>() is { } apple) apple.Retire();
         Entity.Destroy();
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class GamePlayManager
 {
     private Wait? spawnPointFree;
     private EntityPool? knives;
+    private EntityPool? apples;
 
     /// <summary>
     /// Supplies the next knife once the spawn point is empty. Several of these may wait at once (one per throw and
@@ -33,18 +34,25 @@ public sealed partial class GamePlayManager
         currentKnife = entity.GetComponent<Knife>();
     }
 
+    /// <summary>A knife from the pool: one to throw, or one a target's layout places.</summary>
+    public Entity SupplyKnife(Vector3 position, Quaternion rotation, Transform parent) =>
+        Supply<Knife>(ref knives, knifeTemplate!, position, rotation, parent);
+
+    /// <summary>An apple from the pool, for a target's layout.</summary>
+    public Entity SupplyApple(Vector3 position, Quaternion rotation, Transform parent) =>
+        Supply<Apple>(ref apples, AppleTemplate!, position, rotation, parent);
+
     /// <summary>
-    /// A knife from the pool (one to throw, or one a target's layout places), placed as
-    /// <see cref="Quellor.Engine.Core.Runtime.Instantiate(EntityTemplate, Vector3, Quaternion, Transform)"/> places a
-    /// new one and then woken: a knife is thrown several times a second, and each new one was a whole entity with its
-    /// components and physics shapes.
+    /// A piece from its pool, placed as <see cref="Quellor.Engine.Core.Runtime.Instantiate(EntityTemplate, Vector3, Quaternion, Transform)"/>
+    /// places a new one and then woken: a knife is thrown several times a second and a target lays out a few of
+    /// each, and every new one was a whole entity with its components and physics shapes.
     /// </summary>
-    public Entity SupplyKnife(Vector3 position, Quaternion rotation, Transform parent)
+    private Entity Supply<T>(ref EntityPool? pool, EntityTemplate template, Vector3 position, Quaternion rotation, Transform parent)
+        where T : Component, IPooledPiece
     {
-        var template = knifeTemplate!;
-        if (knives?.Template != template) knives = new EntityPool(Runtime, template, template.Name, 0);
-        var entity = knives.Get();
-        entity.GetComponent<Knife>()!.ReadyForReuse(knives);
+        if (pool?.Template != template) pool = new EntityPool(Runtime, template, template.Name, 0);
+        var entity = pool.Get();
+        entity.GetComponent<T>()!.ReadyForReuse(pool);
         entity.Transform.SetParent(parent, keepWorldPose: false);
         entity.Transform.SetPositionAndRotation(position, rotation);
         entity.SetActive(true);

@@ -13,7 +13,7 @@ namespace Corvane;
 /// manager supplies comes from a pool and goes back to it when it is done with (<see cref="Retire"/>), ready to be
 /// supplied again exactly as it was made.
 /// </summary>
-public sealed class Knife : Component, ICollisionHandler2D
+public sealed class Knife : Component, ICollisionHandler2D, IPooledPiece
 {
     /// <summary>Every knife picture is drawn this tall in its own units; the knife's scale sets its size on screen.</summary>
     public const float PictureHeight = 1f;
@@ -71,18 +71,11 @@ public sealed class Knife : Component, ICollisionHandler2D
     /// <summary>Done with: a pooled knife leaves play at once and goes back to its pool; any other is destroyed.</summary>
     public void Retire()
     {
-        if (IsDestroying) return;
-        if (pool is null)
-        {
-            Entity.Destroy();
-            return;
-        }
-        if (!Entity.ActiveSelf) return;
+        if (!PooledPieces.IsToGoBack(this, pool)) return;
         // A fade or slide under way would finish on the knife once it is supplied again.
         Transform.KillTweens();
         if (picture is not null) Runtime.Tweens().Kill(picture);
-        Entity.SetActive(false);
-        Transform.SetParent(null);
+        PooledPieces.PutBack(this);
     }
 
     public void SetCollidersEnabled(bool on)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quellor.Engine.Audio;
 using Quellor.Engine.Core;
 
@@ -11,7 +10,8 @@ public static class KnifeSounds
 
     public static void Play(Runtime runtime, string clip, float volume)
     {
-        if (Clip(clip) is { } sound) AudioSource.PlayClipAtPoint(runtime, sound, Vector3.Zero, volume);
+        // The mixer's reused voices: a throw, a hit and a clash are played again and again.
+        if (Clip(clip) is { } sound) AudioMixer.Of(runtime).PlayEffect(sound, volume);
     }
 
     private static AudioClip? Clip(string name)

@@ -12,6 +12,12 @@ public sealed partial class MendrixAutoplayer
 
     private readonly List<Collider> hits = new();
 
+    // The points asked about in this look, by step: a lane that cannot be reached yet is looked at where its
+    // neighbours are (the ball moves only so far sideways in a step), and each point is asked about once.
+    private float[] askedX = [];
+    private bool[] askedBlocked = [];
+    private int[] asked = [];
+
     private float Plan(BallMovement ball)
     {
         var start = ball.Transform.Position;
@@ -21,6 +27,10 @@ public sealed partial class MendrixAutoplayer
         float powerLeft = PowerBar.instance is { isPower: true } bar ? bar.Fill / MathF.Max(bar.maxPowerdecreaseAmount, 1e-3f) - 0.3f : 0f;
         float side = MathF.Max(0f, ball.stripHalfWidth - ball.Radius);
         float best = float.NegativeInfinity, choice = start.X;
+        int steps = (int)(horizon / SampleSeconds) + 2;
+        if (asked.Length < steps || askedX.Length < steps * lanes)
+            (asked, askedX, askedBlocked) = (new int[steps], new float[steps * lanes], new bool[steps * lanes]);
+        Array.Clear(asked);
         for (int lane = 0; lane < lanes; lane++)
         {
             float x = lanes == 1 ? 0f : -side + 2f * side * lane / (lanes - 1);
@@ -43,9 +53,23 @@ public sealed partial class MendrixAutoplayer
 
     private float ClearFor(Vector3 start, float x, float speed, float radius, float horizon, float powerLeft)
     {
-        for (float t = SampleSeconds; t <= horizon; t += SampleSeconds)
-            if (t > powerLeft && Blocked(Along(start, x, speed, t), t, radius)) return t;
+        int step = 0;
+        for (float t = SampleSeconds; t <= horizon; t += SampleSeconds, step++)
+            if (t > powerLeft && BlockedAt(step, Along(start, x, speed, t), t, radius)) return t;
         return horizon;
+    }
+
+    // At one step of the look every lane's point has the same height and distance ahead: its x tells it apart.
+    private bool BlockedAt(int step, Vector3 point, float secondsAhead, float radius)
+    {
+        int row = step * lanes, count = asked[step];
+        for (int i = row; i < row + count; i++)
+            if (askedX[i] == point.X) return askedBlocked[i];
+        bool blocked = Blocked(point, secondsAhead, radius);
+        askedX[row + count] = point.X;
+        askedBlocked[row + count] = blocked;
+        asked[step] = count + 1;
+        return blocked;
     }
 
     private bool Blocked(Vector3 point, float secondsAhead, float radius)

@@ -1,5 +1,6 @@
 using Quellor.Engine.Logging;
 using Quellor.Engine.Packages;
+using Quellor.Module.Common;
 
 namespace Quadrel;
 
@@ -16,7 +17,7 @@ public sealed class ShapeBlockList
     /// <exception cref="InvalidDataException">The catalogue is refused; the message says why.</exception>
     public static ShapeBlockList Read(DataFile file, Log log)
     {
-        var list = file.ReadJson<ShapeBlockList>();
+        var list = file.ReadJson(DataFileJson.Shared.ShapeBlockList);
         list.Check(file.Name, log);
         return list;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quellor.Engine.Animation;
 using Quellor.Engine.Packages;
+using Quellor.Module.Common;
 
 namespace velTrim;
 
@@ -24,7 +25,7 @@ public sealed class ClipLibrary
         lock (libraries)
         {
             if (libraries.TryGetValue(file, out var library)) return library;
-            library = file.ReadJson<ClipLibrary>();
+            library = file.ReadJson(DataFileJson.Shared.ClipLibrary);
             library.Build(file.Name);
             libraries.Add(file, library);
             return library;

@@ -4,6 +4,7 @@ using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
 using Quellor.Engine.Randomness;
 using Quellor.Engine.Routines;
+using Quellor.Module.Common;
 
 namespace velTrim;
 
@@ -80,7 +81,7 @@ public sealed partial class PlatformSpawner : Component
         platforms = Runtime.Streams.Gameplay("platforms");
         collectibles = Runtime.Streams.Gameplay("collectibles");
         MovingDirections = Runtime.Streams.Gameplay("moving");
-        if (probabilityData is not null) platformProbabilitySets = probabilityData.ReadJson<ProbabilityTable>().platformProbabilitySets;
+        if (probabilityData is not null) platformProbabilitySets = probabilityData.ReadJson(DataFileJson.Shared.ProbabilityTable).platformProbabilitySets;
         ProbabilityTable.Validate(platformProbabilitySets, probabilityData?.Name ?? "scene");
         Require(normalPlatformTemplates, nameof(normalPlatformTemplates));
         Require(movingPlatformTemplates, nameof(movingPlatformTemplates));
