@@ -8,17 +8,50 @@ namespace Quellor.Engine.Physics2D;
 /// <summary>The bodies of the 2D world, made as library bodies with one fixture per collider.</summary>
 internal sealed class BodyRoster2D(World world) : BodyRoster<BodyHost2D, Rigidbody2D, Collider2D>
 {
+    // Library bodies of hosts that left, made again as new ones are, for the next hosts: pooled entities (a knife
+    // thrown again and again) come and go often, and each new body came with its lists.
+    private readonly Stack<Body> spare = new();
+
+    /// <summary>Off, every host gets a body of its own (the tests compare the two).</summary>
+    internal bool KeepsSpareBodies { get; set; } = true;
+
     protected override BodyHost2D CreateBody(Entity entity, Rigidbody2D? rigidbody)
     {
         var t = entity.Transform;
         var p = t.Position;
         var type = BodyHost2D.LibraryType(rigidbody?.BodyType ?? RigidbodyType2D.Static);
-        var body = world.CreateBody(new(p.X, p.Y), AetherConvert.AngleAboutZ(t.Rotation), type);
+        float angle = AetherConvert.AngleAboutZ(t.Rotation);
+        Body body;
+        if (spare.TryPop(out var kept))
+        {
+            // What the library's CreateBody does with a new body: out of a world, these set the pose and the type only.
+            kept.Position = new(p.X, p.Y);
+            kept.Rotation = angle;
+            kept.BodyType = type;
+            world.Add(kept);
+            body = kept;
+        }
+        else body = world.CreateBody(new(p.X, p.Y), angle, type);
         body.IgnoreGravity = true;
         return new BodyHost2D(body, entity, rigidbody);
     }
 
-    protected override void DestroyBody(BodyHost2D host) => world.Remove(host.Body);
+    protected override void DestroyBody(BodyHost2D host)
+    {
+        var body = host.Body;
+        // Its colliders have gone by now. A body that can be made as a new one is (still, awake, turning freely,
+        // static, with no time towards sleep) is made so while it is still in the world, where the library allows it.
+        bool keep = KeepsSpareBodies && body.FixtureList.Count == 0 && body.JointList is null && body.Enabled;
+        if (keep)
+        {
+            body.Awake = false;
+            body.FixedRotation = false;
+            body.BodyType = BodyType.Static;
+            body.Awake = true;
+        }
+        world.Remove(body);
+        if (keep) spare.Push(body);
+    }
 
     protected override void AddShape(Collider2D collider, BodyHost2D host)
     {
