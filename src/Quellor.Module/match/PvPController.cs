@@ -6,8 +6,8 @@ namespace Zembra;
 
 /// <summary>
 /// The generic match set-up (stack game, block puzzle): parses the match description, starts the countdown, arms
-/// the scene's bot when the opponent is anonymous and fills the match display. It relays the host's opponent
-/// score and lives to the display while it exists.
+/// the scene's bot when the opponent is anonymous and fills the match display. It keeps the opponent's score on
+/// the display as the verdict counts it (<see cref="CountedOpponentScore"/>) and relays the host's opponent lives.
 /// </summary>
 public sealed class PvPController : Component
 {
@@ -24,8 +24,7 @@ public sealed class PvPController : Component
     public string? OPPONENT_ID;
     public bool isAnonymous;
 
-    // The receiver's own copy drops to 0 with every host message, the forced end included.
-    private int reportedOpponentScore;
+    private readonly CountedOpponentScore opponentScore = new();
 
     static PvPController() => ProcessState.Register(() => instance = null);
 
@@ -66,38 +65,37 @@ public sealed class PvPController : Component
         instance = this;
         pvpBot ??= GetComponent<IGameBot>();
         MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
-        MessageReceiver.OnUpdateOpponentScore += ShowOpponentScore;
+        opponentScore.Listen();
     }
 
     protected override void OnDestroyed()
     {
         MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
-        MessageReceiver.OnUpdateOpponentScore -= ShowOpponentScore;
+        opponentScore.StopListening();
         // A controller of a scene that is gone must not be taken for the current match's.
         if (instance == this) instance = null;
     }
 
     private void UpdateOpponentLifes(int lifes) => pvpUI?.SetSetOpponentLife(lifes);
 
-    // Read at each update, so a display built or swapped after this controller was created still gets the score.
-    private void ShowOpponentScore(int score)
+    // Read at each update, so a display connected after this controller was created still gets the score, and a
+    // bot's hits show whether or not the host relays its reports.
+    protected override void OnLateUpdate()
     {
-        reportedOpponentScore = score;
-        pvpUI?.SetOpponentScore(score);
+        if (pvpUI is not null && opponentScore.ChangedSinceShown(BotScore, out int score)) pvpUI.SetOpponentScore(score);
     }
+
+    // The bot's own count in a bot match whose scene has the bot; otherwise the opponent's score is the host's.
+    private int? BotScore => isAnonymous && pvpBot is not null ? pvpBot.BotTotalScore : null;
 
     /// <summary>
     /// The player against the opponent as the player's game ends; none outside a pvp match. A bot is done (the game
-    /// over stops it), its score its own count or the host's total if that is more; a person is done once the
-    /// countdown has ended.
+    /// over stops it); a person is done once the countdown has ended. The opponent's score is the one the bar shows.
     /// </summary>
     public MatchStanding? Standing(int playerScore)
     {
         if (ZembraGameModeManager.GameType != gameType.pvp || pvpData is null) return null;
-        bool bot = isAnonymous && pvpBot is not null;
-        // A host that adds the bot's predicted rest sends the total back once the bot has stopped.
-        int opponent = bot ? Math.Max(pvpBot!.BotTotalScore, reportedOpponentScore) : reportedOpponentScore;
-        bool done = bot || timer is { RemainingTime: <= 0f };
-        return new MatchStanding(playerScore, opponent, pvpData.opponent.userName ?? "", done);
+        bool done = BotScore is not null || timer is { RemainingTime: <= 0f };
+        return new MatchStanding(playerScore, opponentScore.Of(BotScore), pvpData.opponent.userName ?? "", done);
     }
 }

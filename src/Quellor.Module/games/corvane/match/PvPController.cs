@@ -3,6 +3,7 @@ using Quellor.Engine.Core;
 using Quellor.Engine.Json;
 using Quellor.Module.Common;
 using BotState = Zembra.BotState;
+using CountedOpponentScore = Zembra.CountedOpponentScore;
 using MatchDescriptionReader = Zembra.MatchDescriptionReader;
 using PvpBotData = Zembra.PvpBotData;
 
@@ -28,11 +29,9 @@ public sealed class PvPController : Component
     public TimeCountDown? timeCounter;
     public bool playingAgainstBot;
 
-    private int shownOpponentScore = -1;
+    private readonly CountedOpponentScore countedOpponentScore = new();
     private string opponentName = "";
     private int opponentLifes = 3;
-    private int reportedOpponentScore;
-    private Action<int> keepOpponentScore = null!;
     private bool countdownEnded;
 
     /// <summary>A start-match event of any kind has come: the game closes once its result is sent.</summary>
@@ -41,11 +40,9 @@ public sealed class PvPController : Component
     protected override void OnCreated()
     {
         instance = this;
-        // The receiver's own copy drops to 0 with every host message, the forced end included.
-        keepOpponentScore = score => reportedOpponentScore = score;
         MessageReceiver.StartGameMode += InitializaGamePlay;
         MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
-        MessageReceiver.OnUpdateOpponentScore += keepOpponentScore;
+        countedOpponentScore.Listen();
     }
 
     protected override void OnStart() => UpdateOpponentLifes(3);
@@ -54,7 +51,7 @@ public sealed class PvPController : Component
     {
         MessageReceiver.StartGameMode -= InitializaGamePlay;
         MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
-        MessageReceiver.OnUpdateOpponentScore -= keepOpponentScore;
+        countedOpponentScore.StopListening();
         if (instance == this) instance = null;
     }
 
@@ -155,25 +152,22 @@ public sealed class PvPController : Component
 
     /// <summary>
     /// The player against the opponent as the player's game ends; none outside a head-to-head match. A bot is done
-    /// (it stops with the player), its score its own count or the host's total if that is more; a person is done
-    /// once the countdown ended or their lives ran out, and otherwise may still be playing.
+    /// (it stops with the player); a person is done once the countdown ended or their lives ran out, and otherwise
+    /// may still be playing. The opponent's score is the one the bar shows.
     /// </summary>
     public MatchStanding? Standing(int playerScore)
     {
         if (!isPvPModeSelected) return null;
-        // A host that adds the bot's predicted rest sends the total back once the bot has stopped.
-        int opponent = playingAgainstBot ? Math.Max(opponentScore, reportedOpponentScore) : reportedOpponentScore;
         bool done = playingAgainstBot || countdownEnded || opponentLifes <= 0;
-        return new MatchStanding(playerScore, opponent, opponentName, done);
+        return new MatchStanding(playerScore, countedOpponentScore.Of(BotScore), opponentName, done);
     }
 
+    private int? BotScore => playingAgainstBot ? opponentScore : null;
+
+    // Not the receiver's own copy, which every host message (the forced end among them) sets back to 0.
     protected override void OnLateUpdate()
     {
-        if (!isPvPModeSelected || GamePlayManager.instance is not { } manager || MessageReceiver.instance is not { } receiver) return;
-        int score = receiver.OpponentScore;
-        // Redrawn only when it changes, so a running match does not make a new text every frame.
-        if (score == shownOpponentScore) return;
-        shownOpponentScore = score;
-        manager.UpdateOpponentScore(score);
+        if (!isPvPModeSelected || GamePlayManager.instance is not { } manager) return;
+        if (countedOpponentScore.ChangedSinceShown(BotScore, out int score)) manager.UpdateOpponentScore(score);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quellor.Engine.Core;
 using Quellor.Engine.Json;
 using Quellor.Module.Common;
+using CountedOpponentScore = Zembra.CountedOpponentScore;
 using MatchDescriptionReader = Zembra.MatchDescriptionReader;
 
 namespace velTrim;
@@ -35,9 +36,7 @@ public sealed class PvPController : Component
     /// <summary>The countdown ran out.</summary>
     public bool countdownEnded;
 
-    private Action<int> keepOpponentScore = null!;
-    private int reportedOpponentScore;
-    private int shownOpponentScore = -1;
+    private readonly CountedOpponentScore countedOpponentScore = new();
     private int opponentLifes = 3;
     private string opponentName = "";
 
@@ -47,11 +46,9 @@ public sealed class PvPController : Component
     protected override void OnCreated()
     {
         instance = this;
-        // The receiver's own copy drops to 0 with every host message, the forced end included.
-        keepOpponentScore = score => reportedOpponentScore = score;
         MessageReceiver.StartGameMode += InitializaGamePlay;
         MessageReceiver.onLifeUpdate += UpdateOpponentLifes;
-        MessageReceiver.OnUpdateOpponentScore += keepOpponentScore;
+        countedOpponentScore.Listen();
     }
 
     protected override void OnStart() => UpdateOpponentLifes(3);
@@ -60,7 +57,7 @@ public sealed class PvPController : Component
     {
         MessageReceiver.StartGameMode -= InitializaGamePlay;
         MessageReceiver.onLifeUpdate -= UpdateOpponentLifes;
-        MessageReceiver.OnUpdateOpponentScore -= keepOpponentScore;
+        countedOpponentScore.StopListening();
         if (instance == this) instance = null;
     }
 
@@ -150,23 +147,21 @@ public sealed class PvPController : Component
 
     /// <summary>
     /// The player against the opponent as the player's game ends; none outside a head-to-head match. A bot stops
-    /// with the player; a person is done once the countdown ended or their lives ran out.
+    /// with the player; a person is done once the countdown ended or their lives ran out. The opponent's score is
+    /// the one the bar shows.
     /// </summary>
     public MatchStanding? Standing(int playerScore)
     {
         if (!isPvPModeSelected) return null;
-        int opponent = isPlayingAgainstBot ? Math.Max(opponentScore, reportedOpponentScore) : reportedOpponentScore;
         bool done = isPlayingAgainstBot || countdownEnded || opponentLifes <= 0;
-        return new MatchStanding(playerScore, opponent, opponentName, done);
+        return new MatchStanding(playerScore, countedOpponentScore.Of(BotScore), opponentName, done);
     }
+
+    private int? BotScore => isPlayingAgainstBot ? opponentScore : null;
 
     protected override void OnLateUpdate()
     {
         if (!isPvPModeSelected || CanvasManager.instance is not { } canvas) return;
-        // Redrawn only when it changes, so a running match does not make a new text every frame.
-        int score = isPlayingAgainstBot ? Math.Max(opponentScore, reportedOpponentScore) : reportedOpponentScore;
-        if (score == shownOpponentScore) return;
-        shownOpponentScore = score;
-        canvas.SetOpponentScore(score);
+        if (countedOpponentScore.ChangedSinceShown(BotScore, out int score)) canvas.SetOpponentScore(score);
     }
 }
