@@ -1,7 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Quellor.Engine.Core;
 using Quellor.Engine.UI;
-using Quellor.Module.Common;
 
 namespace Zembra;
 
@@ -23,7 +23,7 @@ public class UserProfileUI : Component
 
     public virtual void SetPlayerScore(int score)
     {
-        if (playerScoreText is not null) playerScoreText.Content = DecimalText.Of(score);
+        if (playerScoreText is not null) playerScoreText.Content = score.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The plain panel shows no lives; <see cref="LivesProfileUI"/> does.</summary>
