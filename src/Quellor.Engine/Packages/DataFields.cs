@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Quellor.Engine.Rendering;
 
@@ -7,7 +8,8 @@ namespace Quellor.Engine.Packages;
 /// Reads a data file's values field by field as <see cref="DataFile.ReadJson{T}()"/> reads them (names matched exactly by
 /// the caller, enums by name in any case, colours as in scene settings), for files read during play: the serializer's
 /// reflection metadata costs a fresh process tens of milliseconds and allocates on every read. A value of the wrong
-/// kind throws a <see cref="JsonException"/> naming the field.
+/// kind throws a <see cref="JsonException"/> naming the field. The one way the games read their data files without the
+/// serializer.
 /// </summary>
 public static class DataFields
 {
@@ -26,6 +28,14 @@ public static class DataFields
             catch (JsonException ex) { throw new JsonException($"{field.Name}[{i}]: {ex.Message}", ex); }
             i++;
         }
+    }
+
+    /// <summary>The items of an array, as <see cref="Items{T}(JsonProperty, List{T}, Func{JsonElement, T})"/> reads them.</summary>
+    public static T[] Array<T>(JsonProperty field, Func<JsonElement, T> read)
+    {
+        var list = new List<T>();
+        Items(field, list, read);
+        return [.. list];
     }
 
     public static int Int(JsonProperty field) =>
@@ -48,6 +58,10 @@ public static class DataFields
         _ => throw Expected(field.Name, "a text", field.Value),
     };
 
+    /// <summary>A vector written as in scene settings, [x, y].</summary>
+    public static Vector2 Vector2(JsonProperty field) =>
+        JsonShapes.TryReadVector2(field.Value, out var value) ? value : throw Expected(field.Name, JsonShapes.Vector2Shape, field.Value);
+
     public static Color Color(JsonProperty field) =>
         JsonShapes.TryReadColor(field.Value, out var value) ? value : throw Expected(field.Name, JsonShapes.ColorShape, field.Value);
 
@@ -69,16 +83,19 @@ public static class DataFields
     /// Parses <paramref name="file"/> and reads it with <paramref name="read"/>; any fault comes out as a
     /// <see cref="JsonException"/> that names the file and what it was read as, as <see cref="DataFile.ReadJson{T}()"/> says it.
     /// </summary>
-    public static T Read<T>(DataFile file, Func<JsonElement, T> read)
+    public static T Read<T>(DataFile file, Func<JsonElement, T> read) => Read(file.Bytes, file.Name, read);
+
+    /// <summary>The same for a file's UTF-8 JSON; <paramref name="name"/> names it in the error.</summary>
+    public static T Read<T>(ReadOnlyMemory<byte> json, string name, Func<JsonElement, T> read)
     {
         try
         {
-            using var document = file.ParseJson();
+            using var document = JsonDocument.Parse(json, ContentJson.DocumentOptions);
             return read(document.RootElement);
         }
         catch (JsonException ex)
         {
-            throw new JsonException($"data file '{file.Name}' cannot be read as {typeof(T).Name}: {ex.Message}", ex);
+            throw new JsonException($"data file '{name}' cannot be read as {typeof(T).Name}: {ex.Message}", ex);
         }
     }
 }

@@ -48,8 +48,6 @@ public sealed class DataFile
     /// <summary>Options with the data files' rules and converters, for a source-generated context to be made on.</summary>
     public static JsonSerializerOptions NewJsonOptions() => DataJson.New();
 
-    public JsonDocument ParseJson() => JsonDocument.Parse(bytes, ContentJson.DocumentOptions);
-
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     public override string ToString() => Name;
