@@ -38,18 +38,37 @@ public static class DataFields
         return [.. list];
     }
 
-    public static int Int(JsonProperty field) =>
-        field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int value) ? value : throw Expected(field.Name, "a whole number", field.Value);
+    public static int Int(JsonProperty field) => Int(field.Value, field.Name);
 
-    public static float Float(JsonProperty field) =>
-        field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetSingle(out float value) ? value : throw Expected(field.Name, "a number", field.Value);
+    public static float Float(JsonProperty field) => Float(field.Value, field.Name);
 
-    public static bool Bool(JsonProperty field) => field.Value.ValueKind switch
+    public static bool Bool(JsonProperty field) => Bool(field.Value, field.Name);
+
+    /// <summary>An item of a list of whole numbers (with <see cref="Items{T}(JsonProperty, List{T}, Func{JsonElement, T})"/>).</summary>
+    public static int Int(JsonElement item) => Int(item, "the item");
+
+    /// <summary>An item of a list of numbers.</summary>
+    public static float Float(JsonElement item) => Float(item, "the item");
+
+    /// <summary>An item of a list of true and false.</summary>
+    public static bool Bool(JsonElement item) => Bool(item, "the item");
+
+    private static int Int(JsonElement value, string name) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : throw Expected(name, "a whole number", value);
+
+    private static float Float(JsonElement value, string name) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number) ? number : throw Expected(name, "a number", value);
+
+    private static bool Bool(JsonElement value, string name) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw Expected(field.Name, "true or false", field.Value),
+        _ => throw Expected(name, "true or false", value),
     };
+
+    /// <summary>A number, or null where the file writes null.</summary>
+    public static float? NullableFloat(JsonProperty field) =>
+        field.Value.ValueKind == JsonValueKind.Null ? null : Float(field);
 
     public static string? String(JsonProperty field) => field.Value.ValueKind switch
     {
