@@ -57,10 +57,10 @@ public sealed class StdioHostTests : IDisposable
     public void A_reader_busy_with_endless_junk_holds_the_module_back_once_and_briefly()
     {
         var junk = new SlowStream(Encoding.UTF8.GetBytes("not a call\n"), TimeSpan.Zero, bytesPerRead: 4096, repeat: true);
-        var (_, seconds) = AnswerFrames(junk, 2);
+        var (_, seconds) = AnswerFrames(junk, 0.5);
 
         // The module runs at no less than real time once the reader has lagged ReaderLagLimit (1 s).
-        Assert.InRange(seconds, 0, 8);
+        Assert.InRange(seconds, 0, 6);
     }
 
     /// <summary>A file read slowly: its first bytes come late, then a few at a time; over and over with <c>repeat</c>.</summary>
