@@ -4,7 +4,7 @@ using Quellor.Engine.Storage;
 
 namespace Quellor.Bench.Storage;
 
-/// <summary>Games read keys every frame in places; writes are durable, so each one waits for the disk.</summary>
+/// <summary>Games read keys every frame in places; each write is committed to the journal, without waiting for the disk.</summary>
 [MemoryDiagnoser]
 public class SettingsStoreBenchmarks
 {

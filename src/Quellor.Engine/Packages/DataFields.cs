@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Quellor.Engine.Rendering;
 
@@ -7,7 +8,8 @@ namespace Quellor.Engine.Packages;
 /// Reads a data file's values field by field as <see cref="DataFile.ReadJson{T}()"/> reads them (names matched exactly by
 /// the caller, enums by name in any case, colours as in scene settings), for files read during play: the serializer's
 /// reflection metadata costs a fresh process tens of milliseconds and allocates on every read. A value of the wrong
-/// kind throws a <see cref="JsonException"/> naming the field.
+/// kind throws a <see cref="JsonException"/> naming the field. The one way the games read their data files without the
+/// serializer.
 /// </summary>
 public static class DataFields
 {
@@ -28,18 +30,45 @@ public static class DataFields
         }
     }
 
-    public static int Int(JsonProperty field) =>
-        field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int value) ? value : throw Expected(field.Name, "a whole number", field.Value);
+    /// <summary>The items of an array, as <see cref="Items{T}(JsonProperty, List{T}, Func{JsonElement, T})"/> reads them.</summary>
+    public static T[] Array<T>(JsonProperty field, Func<JsonElement, T> read)
+    {
+        var list = new List<T>();
+        Items(field, list, read);
+        return [.. list];
+    }
 
-    public static float Float(JsonProperty field) =>
-        field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetSingle(out float value) ? value : throw Expected(field.Name, "a number", field.Value);
+    public static int Int(JsonProperty field) => Int(field.Value, field.Name);
 
-    public static bool Bool(JsonProperty field) => field.Value.ValueKind switch
+    public static float Float(JsonProperty field) => Float(field.Value, field.Name);
+
+    public static bool Bool(JsonProperty field) => Bool(field.Value, field.Name);
+
+    /// <summary>An item of a list of whole numbers (with <see cref="Items{T}(JsonProperty, List{T}, Func{JsonElement, T})"/>).</summary>
+    public static int Int(JsonElement item) => Int(item, "the item");
+
+    /// <summary>An item of a list of numbers.</summary>
+    public static float Float(JsonElement item) => Float(item, "the item");
+
+    /// <summary>An item of a list of true and false.</summary>
+    public static bool Bool(JsonElement item) => Bool(item, "the item");
+
+    private static int Int(JsonElement value, string name) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number) ? number : throw Expected(name, "a whole number", value);
+
+    private static float Float(JsonElement value, string name) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number) ? number : throw Expected(name, "a number", value);
+
+    private static bool Bool(JsonElement value, string name) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw Expected(field.Name, "true or false", field.Value),
+        _ => throw Expected(name, "true or false", value),
     };
+
+    /// <summary>A number, or null where the file writes null.</summary>
+    public static float? NullableFloat(JsonProperty field) =>
+        field.Value.ValueKind == JsonValueKind.Null ? null : Float(field);
 
     public static string? String(JsonProperty field) => field.Value.ValueKind switch
     {
@@ -47,6 +76,10 @@ public static class DataFields
         JsonValueKind.Null => null,
         _ => throw Expected(field.Name, "a text", field.Value),
     };
+
+    /// <summary>A vector written as in scene settings, [x, y].</summary>
+    public static Vector2 Vector2(JsonProperty field) =>
+        JsonShapes.TryReadVector2(field.Value, out var value) ? value : throw Expected(field.Name, JsonShapes.Vector2Shape, field.Value);
 
     public static Color Color(JsonProperty field) =>
         JsonShapes.TryReadColor(field.Value, out var value) ? value : throw Expected(field.Name, JsonShapes.ColorShape, field.Value);
@@ -69,16 +102,19 @@ public static class DataFields
     /// Parses <paramref name="file"/> and reads it with <paramref name="read"/>; any fault comes out as a
     /// <see cref="JsonException"/> that names the file and what it was read as, as <see cref="DataFile.ReadJson{T}()"/> says it.
     /// </summary>
-    public static T Read<T>(DataFile file, Func<JsonElement, T> read)
+    public static T Read<T>(DataFile file, Func<JsonElement, T> read) => Read(file.Bytes, file.Name, read);
+
+    /// <summary>The same for a file's UTF-8 JSON; <paramref name="name"/> names it in the error.</summary>
+    public static T Read<T>(ReadOnlyMemory<byte> json, string name, Func<JsonElement, T> read)
     {
         try
         {
-            using var document = file.ParseJson();
+            using var document = JsonDocument.Parse(json, ContentJson.DocumentOptions);
             return read(document.RootElement);
         }
         catch (JsonException ex)
         {
-            throw new JsonException($"data file '{file.Name}' cannot be read as {typeof(T).Name}: {ex.Message}", ex);
+            throw new JsonException($"data file '{name}' cannot be read as {typeof(T).Name}: {ex.Message}", ex);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 namespace Quellor.Engine.Packages;
 
@@ -24,19 +23,16 @@ public sealed class DataFile
     /// <summary>The content as UTF-8 text (a byte order mark is dropped).</summary>
     public string Text => text ??= new UTF8Encoding(false).GetString(bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(3) : bytes);
 
-    /// <summary>The content deserialized as <typeparamref name="T"/> (public fields included, enums by name).</summary>
-    public T ReadJson<T>() => ReadJson<T>(null);
-
     /// <summary>
-    /// The same with metadata made at build time: <paramref name="typeInfo"/> from a source-generated context made on
-    /// <see cref="NewJsonOptions"/> (field and enum rules and converters as <see cref="ReadJson{T}()"/>), which spares a
-    /// fresh process the reflection over the type (tens of milliseconds for a game's first data file).
+    /// The content deserialized as <typeparamref name="T"/> (public fields included, enums by name). Games read
+    /// their data files with <see cref="DataFields"/> instead: the serializer's first use in a process costs tens of
+    /// milliseconds. This is the reference the games' readers are tested against.
     /// </summary>
-    public T ReadJson<T>(JsonTypeInfo<T>? typeInfo)
+    public T ReadJson<T>()
     {
         try
         {
-            return (typeInfo is null ? JsonSerializer.Deserialize<T>(bytes, DataJson.Options) : JsonSerializer.Deserialize(bytes, typeInfo)) ??
+            return JsonSerializer.Deserialize<T>(bytes, DataJson.Options) ??
                    throw new JsonException("the file holds null");
         }
         catch (JsonException ex)
@@ -44,11 +40,6 @@ public sealed class DataFile
             throw new JsonException($"data file '{Name}' cannot be read as {typeof(T).Name}: {ex.Message}", ex);
         }
     }
-
-    /// <summary>Options with the data files' rules and converters, for a source-generated context to be made on.</summary>
-    public static JsonSerializerOptions NewJsonOptions() => DataJson.New();
-
-    public JsonDocument ParseJson() => JsonDocument.Parse(bytes, ContentJson.DocumentOptions);
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 

@@ -15,14 +15,6 @@ internal static class DataJson
 
     private static JsonSerializerOptions Make()
     {
-        var options = New();
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
-    }
-
-    /// <summary>The rules and converters, on options still open (a source-generated context takes them).</summary>
-    public static JsonSerializerOptions New()
-    {
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -33,6 +25,7 @@ internal static class DataJson
         options.Converters.Add(new ShapeJsonConverter<Vector2>(JsonShapes.TryReadVector2, JsonShapes.Vector2Shape));
         options.Converters.Add(new ShapeJsonConverter<Vector3>(JsonShapes.TryReadVector3, JsonShapes.Vector3Shape));
         options.Converters.Add(new ShapeJsonConverter<Color>(JsonShapes.TryReadColor, JsonShapes.ColorShape));
+        options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
 }

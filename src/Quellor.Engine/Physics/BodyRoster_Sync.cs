@@ -6,27 +6,7 @@ internal abstract partial class BodyRoster<THost, TRigidbody, TCollider>
     /// Before the step: bodies of entities being destroyed leave; shapes follow scale changes; following bodies
     /// get the velocity that takes them to their transform's pose; dynamic bodies moved by hand jump there.
     /// </summary>
-    public void CatchUpWithTransforms(float dt)
-    {
-        for (int i = Hosts.Count - 1; i >= 0; i--)
-        {
-            var host = Hosts[i];
-            if (host.Entity.IsDestroying)
-            {
-                RemoveHost(host);
-                continue;
-            }
-            if (!host.IsSimulated) continue;
-            bool moved = host.Watch.Changed(host.Entity.Transform);
-            FollowShapeChanges(host, moved);
-            if (host.IsDynamic)
-            {
-                if (moved) host.Teleport();
-                host.BeforeDynamicStep();
-            }
-            else host.FollowTransform(moved, dt);
-        }
-    }
+    public void CatchUpWithTransforms(float dt) => FollowTransforms(dt, stepping: true);
 
     /// <summary>True when a dynamic body takes part in the world, so that a step can move something.</summary>
     public bool HasDynamicBody()
@@ -40,7 +20,9 @@ internal abstract partial class BodyRoster<THost, TRigidbody, TCollider>
     /// In place of a step that could move nothing: bodies of entities being destroyed leave, shapes follow scale
     /// changes, and every body that moved is placed at its transform's pose.
     /// </summary>
-    public void PlaceAtTransforms()
+    public void PlaceAtTransforms() => FollowTransforms(0, stepping: false);
+
+    private void FollowTransforms(float dt, bool stepping)
     {
         for (int i = Hosts.Count - 1; i >= 0; i--)
         {
@@ -53,7 +35,12 @@ internal abstract partial class BodyRoster<THost, TRigidbody, TCollider>
             if (!host.IsSimulated) continue;
             bool moved = host.Watch.Changed(host.Entity.Transform);
             FollowShapeChanges(host, moved);
-            if (moved) host.Teleport();
+            if (!stepping || host.IsDynamic)
+            {
+                if (moved) host.Teleport();
+                if (stepping) host.BeforeDynamicStep();
+            }
+            else host.FollowTransform(moved, dt);
         }
     }
 

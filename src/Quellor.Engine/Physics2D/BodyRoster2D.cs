@@ -8,9 +8,9 @@ namespace Quellor.Engine.Physics2D;
 /// <summary>The bodies of the 2D world, made as library bodies with one fixture per collider.</summary>
 internal sealed class BodyRoster2D(World world) : BodyRoster<BodyHost2D, Rigidbody2D, Collider2D>
 {
-    // Library bodies of hosts that left, made again as new ones are, for the next hosts: pooled entities (a knife
-    // thrown again and again) come and go often, and each new body came with its lists.
-    private readonly Stack<Body> spare = new();
+    // Hosts that left, with their library bodies made again as new ones are, for the next hosts: pooled entities
+    // (a knife thrown again and again) come and go often, and each new host came with a body and their lists.
+    private readonly Stack<BodyHost2D> spareHosts = new();
 
     /// <summary>Off, every host gets a body of its own (the tests compare the two).</summary>
     internal bool KeepsSpareBodies { get; set; } = true;
@@ -21,17 +21,18 @@ internal sealed class BodyRoster2D(World world) : BodyRoster<BodyHost2D, Rigidbo
         var p = t.Position;
         var type = BodyHost2D.LibraryType(rigidbody?.BodyType ?? RigidbodyType2D.Static);
         float angle = AetherConvert.AngleAboutZ(t.Rotation);
-        Body body;
-        if (spare.TryPop(out var kept))
+        if (spareHosts.TryPop(out var host))
         {
+            host.Rebind(entity, rigidbody);
             // What the library's CreateBody does with a new body: out of a world, these set the pose and the type only.
+            var kept = host.Body;
             kept.Position = new(p.X, p.Y);
             kept.Rotation = angle;
             kept.BodyType = type;
             world.Add(kept);
-            body = kept;
+            return host;
         }
-        else body = world.CreateBody(new(p.X, p.Y), angle, type);
+        var body = world.CreateBody(new(p.X, p.Y), angle, type);
         body.IgnoreGravity = true;
         return new BodyHost2D(body, entity, rigidbody);
     }
@@ -50,7 +51,9 @@ internal sealed class BodyRoster2D(World world) : BodyRoster<BodyHost2D, Rigidbo
             body.Awake = true;
         }
         world.Remove(body);
-        if (keep) spare.Push(body);
+        if (!keep) return;
+        host.Release();
+        spareHosts.Push(host);
     }
 
     protected override void AddShape(Collider2D collider, BodyHost2D host)

@@ -40,8 +40,10 @@ internal static class SettingsDatabase
             string mode = Scalar(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new BrokenSettingsFileException($"journal mode stays '{mode}'");
-            // FULL makes each committed write survive a power cut too, not just a killed process.
-            Scalar(connection, "PRAGMA synchronous=FULL");
+            // NORMAL: a committed write is in the journal, in the operating system's hands, when the call returns, so
+            // it survives a killed or crashed process; only a power cut or an OS crash can lose the last writes (never
+            // the file's health). FULL would wait for the disk at every save a game makes as it plays.
+            Scalar(connection, "PRAGMA synchronous=NORMAL");
             Scalar(connection, CreateTable);
             return connection;
         }

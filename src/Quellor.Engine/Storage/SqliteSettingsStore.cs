@@ -4,8 +4,9 @@ using Quellor.Engine.Logging;
 namespace Quellor.Engine.Storage;
 
 /// <summary>
-/// The settings store kept in an SQLite file (WAL journal, full sync). Each Set is its own committed write, so
-/// it is on disk when the call returns; reads come from memory. A file that is not a healthy settings database
+/// The settings store kept in an SQLite file (WAL journal, synchronous=NORMAL). Each Set is its own committed
+/// write, so it survives the process being killed once the call returns, without waiting for the disk; reads come
+/// from memory. A file that is not a healthy settings database
 /// is moved aside, never deleted, and a fresh one is started.
 /// </summary>
 public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable

@@ -16,6 +16,8 @@ public sealed class DataFieldsTests
         ["string"] = f => DataFields.String(f),
         ["color"] = f => DataFields.Color(f),
         ["enum"] = f => DataFields.Enum<Kind>(f),
+        ["vector2"] = f => DataFields.Vector2(f),
+        ["array"] = f => string.Join(",", DataFields.Array(f, e => e.GetInt32())),
     };
 
     [Theory]
@@ -25,6 +27,7 @@ public sealed class DataFieldsTests
     [InlineData("string", "\"Ring\"", "Ring")]
     [InlineData("string", "null", null)]
     [InlineData("enum", "\"fast\"", "Fast")]
+    [InlineData("array", "[3, 1, 2]", "3,1,2")]
     public void Values_read_as_the_data_file_serializer_reads_them(string reader, string json, object? expected)
     {
         var value = Readers[reader](Field(json));
@@ -32,7 +35,11 @@ public sealed class DataFieldsTests
     }
 
     [Fact]
-    public void Colours_read_as_in_scene_settings() => Assert.Equal(new Color(1, 0, 0), DataFields.Color(Field("\"#FF0000\"")));
+    public void Colours_and_vectors_read_as_in_scene_settings()
+    {
+        Assert.Equal(new Color(1, 0, 0), DataFields.Color(Field("\"#FF0000\"")));
+        Assert.Equal(new System.Numerics.Vector2(1, 2.5f), DataFields.Vector2(Field("[1, 2.5]")));
+    }
 
     [Theory]
     [InlineData("int", "2.5", "f must be a whole number, not 2.5")]
@@ -43,6 +50,8 @@ public sealed class DataFieldsTests
     [InlineData("color", "\"red\"", "f must be \"#RRGGBB\"")]
     [InlineData("enum", "1", "f must be one of Slow, Fast, not 1")]
     [InlineData("enum", "\"Medium\"", "f must be one of Slow, Fast")]
+    [InlineData("vector2", "[1]", "f must be [x, y], not [1]")]
+    [InlineData("array", "{}", "f must be an array")]
     public void A_value_of_the_wrong_kind_is_refused_naming_its_field(string reader, string json, string fault)
     {
         var ex = Assert.Throws<JsonException>(() => Readers[reader](Field(json)));

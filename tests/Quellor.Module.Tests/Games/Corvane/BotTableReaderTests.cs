@@ -40,12 +40,12 @@ public sealed class BotTableReaderTests
 
     [Theory]
     [InlineData("""{ "botData": {} }""", "botData must be an array")]
-    [InlineData("""{ "botData": [ { "knifeCount": "5" } ] }""", "botData[0] must be a whole number")]
-    [InlineData("""{ "botData": [ { "knifeCount": 5.5 } ] }""", "botData[0] must be a whole number")]
-    [InlineData("""{ "botData": [ { "botStagesData": [ { "botType": "Quick" } ] } ] }""", "botData[0].botStagesData[0] must be a bot type")]
-    [InlineData("""{ "botData": [ { "botStagesData": [ { "botType": "1" } ] } ] }""", "must be a bot type")]
-    [InlineData("""{ "botData": [ { "botStagesData": [ { "botType": 0 } ] } ] }""", "must be a bot type")]
-    [InlineData("""{ "botData": [ { "botStagesData": [ { "corvaneInvervalRange": [1] } ] } ] }""", "must be [x, y]")]
+    [InlineData("""{ "botData": [ { "knifeCount": "5" } ] }""", "botData[0]: knifeCount must be a whole number")]
+    [InlineData("""{ "botData": [ { "knifeCount": 5.5 } ] }""", "botData[0]: knifeCount must be a whole number")]
+    [InlineData("""{ "botData": [ { "botStagesData": [ { "botType": "Quick" } ] } ] }""", "botData[0]: botStagesData[0]: botType must be one of")]
+    [InlineData("""{ "botData": [ { "botStagesData": [ { "botType": "1" } ] } ] }""", "botType must be one of")]
+    [InlineData("""{ "botData": [ { "botStagesData": [ { "botType": 0 } ] } ] }""", "botType must be one of")]
+    [InlineData("""{ "botData": [ { "botStagesData": [ { "corvaneInvervalRange": [1] } ] } ] }""", "corvaneInvervalRange must be [x, y]")]
     [InlineData("""[]""", "the table must be an object")]
     [InlineData("""{ "botData": [ """, "t.json")]
     public void A_bad_table_is_a_clear_error_naming_the_file_and_the_place(string json, string message)

@@ -78,6 +78,11 @@ public sealed partial class PvpBot : Component
 
     private BotStageData Timings => currentStageData.GetBotStageDataByBotType(currentBotType);
 
+    // One wait per routine, its length set at each yield: the bot scores every fraction of a second.
+    private readonly Wait hitWait = Wait.Adjustable();
+    private readonly Wait lifeWait = Wait.Adjustable();
+    private readonly Wait lastLivesWait = Wait.Adjustable();
+
     /// <summary>One hit per pass, until the score has passed its bound or the lives are gone.</summary>
     private IEnumerator ScoreScheduler()
     {
@@ -88,7 +93,7 @@ public sealed partial class PvpBot : Component
                 StartRoutine(ForceBotGameOver());
                 yield break;
             }
-            yield return Wait.Seconds(GetBotJumpTime());
+            yield return hitWait.Lasting(GetBotJumpTime());
             botTotalScore += CalculteBotScore();
             ReactEventManager.instance?.SendOpponentProfileToReact(triggerTypes.opponentScore, opponentID, botTotalScore, null, 0, null);
             if (PvPController.instance is { } controller) controller.opponentScore = botTotalScore;

@@ -16,7 +16,7 @@ public sealed partial class PvpBot
         {
             float wait = GetBotDieTime();
             Log.Error($"die time is {wait}");
-            yield return Wait.Seconds(wait);
+            yield return lifeWait.Lasting(wait);
             if (botLife >= 2) OnBotLifeLoose();
             else if (botLife == 1 && botTotalScore > pvpBotData.minScore && (botTotalScore >= pvpBotData.maxScore || !PlaysToWin))
                 OnBotLifeLoose();
@@ -54,7 +54,7 @@ public sealed partial class PvpBot
     {
         while (botLife > 0)
         {
-            yield return Wait.Seconds(BotDraws.Range(3, 6));
+            yield return lastLivesWait.Lasting(BotDraws.Range(3, 6));
             OnBotLifeLoose();
         }
     }

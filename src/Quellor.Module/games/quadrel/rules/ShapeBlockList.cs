@@ -1,6 +1,6 @@
+using System.Text.Json;
 using Quellor.Engine.Logging;
 using Quellor.Engine.Packages;
-using Quellor.Module.Common;
 
 namespace Quadrel;
 
@@ -17,8 +17,17 @@ public sealed class ShapeBlockList
     /// <exception cref="InvalidDataException">The catalogue is refused; the message says why.</exception>
     public static ShapeBlockList Read(DataFile file, Log log)
     {
-        var list = file.ReadJson(DataFileJson.Shared.ShapeBlockList);
+        var list = DataFields.Read(file, ReadList);
         list.Check(file.Name, log);
+        return list;
+    }
+
+    // Field by field, as the serializer would read it: fields it does not name keep their defaults.
+    private static ShapeBlockList ReadList(JsonElement root)
+    {
+        var list = new ShapeBlockList();
+        foreach (var field in DataFields.Of(root, "the catalogue"))
+            if (field.NameEquals(nameof(ShapeBlocks))) DataFields.Items(field, list.ShapeBlocks = new(), ShapeBlockSpawn.Read);
         return list;
     }
 

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Quellor.Engine.Packages;
+
 namespace Quadrel;
 
 /// <summary>
@@ -21,4 +24,23 @@ public sealed class ShapeBlockSpawn
 
     /// <summary>Index of the tile colour and clear effect, worked out when the catalogue is read.</summary>
     public int ColorIndex { get; internal set; }
+
+    /// <summary>One entry of a catalogue; fields it does not name keep their defaults, unknown ones are ignored.</summary>
+    public static ShapeBlockSpawn Read(JsonElement element)
+    {
+        var shape = new ShapeBlockSpawn();
+        foreach (var field in DataFields.Of(element, "a shape"))
+        {
+            if (field.NameEquals(nameof(BlockID))) shape.BlockID = DataFields.Int(field);
+            else if (field.NameEquals(nameof(name))) shape.name = DataFields.String(field)!;
+            else if (field.NameEquals(nameof(spawnProbability))) shape.spawnProbability = DataFields.Int(field);
+            else if (field.NameEquals(nameof(picture))) shape.picture = DataFields.String(field)!;
+            else if (field.NameEquals(nameof(pieces))) shape.pieces = DataFields.Array(field, Piece);
+        }
+        return shape;
+    }
+
+    private static int[] Piece(JsonElement item) =>
+        item.ValueKind == JsonValueKind.Array ? [.. item.EnumerateArray().Select(DataFields.Int)]
+            : throw DataFields.Expected("a piece", "a [row, column] pair", item);
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quellor.Engine.Animation;
 using Quellor.Engine.Packages;
-using Quellor.Module.Common;
 
 namespace velTrim;
 
@@ -25,7 +24,7 @@ public sealed class ClipLibrary
         lock (libraries)
         {
             if (libraries.TryGetValue(file, out var library)) return library;
-            library = file.ReadJson(DataFileJson.Shared.ClipLibrary);
+            library = JumpDataReader.ReadClips(file);
             library.Build(file.Name);
             libraries.Add(file, library);
             return library;

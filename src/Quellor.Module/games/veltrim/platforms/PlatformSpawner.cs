@@ -4,7 +4,6 @@ using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
 using Quellor.Engine.Randomness;
 using Quellor.Engine.Routines;
-using Quellor.Module.Common;
 
 namespace velTrim;
 
@@ -81,7 +80,7 @@ public sealed partial class PlatformSpawner : Component
         platforms = Runtime.Streams.Gameplay("platforms");
         collectibles = Runtime.Streams.Gameplay("collectibles");
         MovingDirections = Runtime.Streams.Gameplay("moving");
-        if (probabilityData is not null) platformProbabilitySets = probabilityData.ReadJson(DataFileJson.Shared.ProbabilityTable).platformProbabilitySets;
+        if (probabilityData is not null) platformProbabilitySets = JumpDataReader.ReadProbabilities(probabilityData).platformProbabilitySets;
         ProbabilityTable.Validate(platformProbabilitySets, probabilityData?.Name ?? "scene");
         Require(normalPlatformTemplates, nameof(normalPlatformTemplates));
         Require(movingPlatformTemplates, nameof(movingPlatformTemplates));

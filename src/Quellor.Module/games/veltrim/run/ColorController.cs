@@ -2,7 +2,6 @@ using System.Collections;
 using Quellor.Engine.Core;
 using Quellor.Engine.Packages;
 using Quellor.Engine.Rendering;
-using Quellor.Module.Common;
 
 namespace velTrim;
 
@@ -47,7 +46,7 @@ public sealed class ColorController : Component
     protected override void OnCreated()
     {
         instance = this;
-        if (colorData is not null) colorSets = colorData.ReadJson(DataFileJson.Shared.ColorSetList).colorSets;
+        if (colorData is not null) colorSets = JumpDataReader.ReadColorSets(colorData).colorSets;
         if (colorSets.Length == 0)
             throw new InvalidDataException($"the jump game's colour sets ({colorData?.Name ?? "scene"}) list none; a run needs at least one");
     }

@@ -77,7 +77,7 @@ public sealed partial class DataManager : Component
         levels = Runtime.Streams.Gameplay("levels");
         if (levelData is not null)
         {
-            var table = levelData.ReadJson(DataFileJson.Shared.LevelTable).Validate(levelData.Name);
+            var table = JumpDataReader.ReadLevels(levelData).Validate(levelData.Name);
             levelHasCheckpoint = table.levelHasCheckpoint;
             levelHasGiftbox = table.levelHasGiftbox;
             numberOfPlatformsPerLevel = table.numberOfPlatformsPerLevel;
