@@ -47,7 +47,7 @@ public static class AppMain
         if (options.Demo is { } demo)
         {
             var runtime = new Runtime(seed: options.Seed ?? 0);
-            using var stderr = AppRuntime.AddStderrSink(runtime.Log, options.Quiet);
+            using var stderr = AppRuntime.AddStderrSink(runtime, options.Quiet);
             LoadDemoScene(runtime, demo);
             return new DesktopHost(runtime, options.WindowOptions(Title)).Run();
         }
@@ -72,7 +72,7 @@ public static class AppMain
     private static int RunHeadless(AppOptions options)
     {
         var headless = HeadlessRuntime.Create(options.Seed ?? 0);
-        using var stderr = AppRuntime.AddStderrSink(headless.Runtime.Log, options.Quiet);
+        using var stderr = AppRuntime.AddStderrSink(headless.Runtime, options.Quiet);
         if (options.Demo is { } demo) LoadDemoScene(headless.Runtime, demo);
         else headless.Runtime.Log.Info($"{Title}: head-to-head casual games module (headless run)");
         headless.RunFor(options.QuitAfterSeconds ?? 1.0);

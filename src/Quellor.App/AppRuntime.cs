@@ -29,7 +29,7 @@ public sealed class AppRuntime : IDisposable
         Runtime.Streams.SeedSource = options.Seed is { } seed ? () => seed : ClockSeed;
         if (options.Autoplay) Runtime.AutoplayInput = new Quellor.Engine.Input.InjectedInput();
         Runtime.AutoplaySkill = options.Skill;
-        stderrSink = AddStderrSink(Runtime.Log, options.Quiet);
+        stderrSink = AddStderrSink(Runtime, options.Quiet);
         var data = UsableDataFolder(options.DataDir);
         Runtime.DataFolder = data;
         folderLock = DataFolderLock.TryAcquire(data.Root, out bool inUse);
@@ -66,13 +66,15 @@ public sealed class AppRuntime : IDisposable
 
     /// <summary>
     /// Log lines to stderr through a queue, so a host that does not read stderr cannot freeze the module; none with
-    /// --quiet. Dispose the sink at the end of the run to let it write what is queued.
+    /// --quiet. Its writer wakes once a frame, as a frame system of the runtime (a wake per line cost the frame's
+    /// thread about 20 µs a line). Dispose the sink at the end of the run to let it write what is queued.
     /// </summary>
-    internal static QueuedWriterSink? AddStderrSink(Log log, bool quiet)
+    internal static QueuedWriterSink? AddStderrSink(Runtime runtime, bool quiet)
     {
         if (quiet) return null;
-        var sink = new QueuedWriterSink(new StreamWriter(StandardError(), new System.Text.UTF8Encoding(false)));
-        log.AddSink(sink);
+        var sink = new QueuedWriterSink(new StreamWriter(StandardError(), new System.Text.UTF8Encoding(false)), wakeEachLine: false);
+        runtime.Log.AddSink(sink);
+        runtime.AddSystem(sink);
         return sink;
     }
 

@@ -1,3 +1,5 @@
+using Quellor.Engine.Core;
+
 namespace Quellor.Engine.Logging;
 
 /// <summary>
@@ -5,9 +7,18 @@ namespace Quellor.Engine.Logging;
 /// never stall the caller: lines wait in a queue of at most <see cref="Capacity"/>, and once it is full new lines are
 /// dropped and counted. When the writer gets going again it first says how many it dropped.
 /// </summary>
-public sealed class QueuedWriterSink : ILogSink, IDisposable
+/// <remarks>
+/// Waking a sleeping thread costs the caller about 20 µs, more than the rest of a line. A sink made with
+/// <c>wakeEachLine: false</c> and added to a runtime as a frame system wakes its writer once a frame, for all the
+/// lines the frame logged; lines logged where no frame follows soon go out within <see cref="LongestWait"/> anyway,
+/// and <see cref="Flush"/> and <see cref="Dispose"/> write everything queued.
+/// </remarks>
+public sealed class QueuedWriterSink : ILogSink, IFrameSystem, IDisposable
 {
     public const int DefaultCapacity = 4096;
+
+    /// <summary>The longest a line waits for its frame's wake before the writer looks for it itself.</summary>
+    public static readonly TimeSpan LongestWait = TimeSpan.FromMilliseconds(100);
 
     private readonly TextWriter writer;
     // Level and message as they came, each copied into a buffer that goes back to `spare` once written: the line is
@@ -19,6 +30,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     private readonly Thread thread;
     private long dropped;
     private long unreported;
+    private readonly bool wakeEachLine;
     private bool writing;
     private bool disposed;
 
@@ -26,10 +38,11 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
     private const int SpareBuffers = 32;
     private const int SmallestBuffer = 256;
 
-    public QueuedWriterSink(TextWriter writer, int capacity = DefaultCapacity)
+    public QueuedWriterSink(TextWriter writer, int capacity = DefaultCapacity, bool wakeEachLine = true)
     {
         this.writer = writer;
         Capacity = capacity;
+        this.wakeEachLine = wakeEachLine;
         for (int i = 0; i < SpareBuffers; i++) spare.Push(new char[SmallestBuffer]);
         thread = new Thread(Drain) { IsBackground = true, Name = "log writer" };
         thread.Start();
@@ -62,7 +75,18 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
                 copy = new char[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(message.Length, SmallestBuffer))];
             message.CopyTo(copy);
             lines.Enqueue((level, copy, message.Length));
-            Monitor.Pulse(gate);
+            if (wakeEachLine) Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Once a frame: the writer writes what the frame logged.</summary>
+    void IFrameSystem.Frame() => Wake();
+
+    private void Wake()
+    {
+        lock (gate)
+        {
+            if (lines.Count > 0) Monitor.PulseAll(gate);
         }
     }
 
@@ -75,6 +99,7 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
         var until = DateTime.UtcNow + timeout;
         lock (gate)
         {
+            Monitor.PulseAll(gate);
             while ((lines.Count > 0 || writing) && DateTime.UtcNow < until) Monitor.Wait(gate, TimeSpan.FromMilliseconds(10));
         }
     }
@@ -98,7 +123,11 @@ public sealed class QueuedWriterSink : ILogSink, IDisposable
             long droppedSoFar;
             lock (gate)
             {
-                while (lines.Count == 0 && !disposed) Monitor.Wait(gate);
+                while (lines.Count == 0 && !disposed)
+                {
+                    if (wakeEachLine) Monitor.Wait(gate);
+                    else Monitor.Wait(gate, LongestWait);
+                }
                 if (lines.Count == 0) return;
                 next = lines.Dequeue();
                 droppedSoFar = unreported;

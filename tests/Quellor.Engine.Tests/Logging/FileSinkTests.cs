@@ -93,6 +93,42 @@ public sealed class LogTests
         Assert.Contains("no display: the last line before the process ends", slow.ToString());
     }
 
+    /// <summary>A writer another thread may read while the sink writes.</summary>
+    private sealed class SharedWriter : StringWriter
+    {
+        public override void Write(ReadOnlySpan<char> buffer)
+        {
+            lock (this) base.Write(buffer);
+        }
+
+        public bool Holds(string text)
+        {
+            lock (this) return ToString().Contains(text, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_writer_woken_once_a_frame_writes_the_frames_lines_the_lines_logged_between_frames_and_all_at_dispose()
+    {
+        var output = new SharedWriter();
+        var sink = new QueuedWriterSink(output, wakeEachLine: false);
+        var runtime = new Quellor.Engine.Core.Runtime(seed: 0);
+        runtime.Log.AddSink(sink);
+        runtime.AddSystem(sink);
+
+        runtime.Log.Info("logged in a frame's work");
+        runtime.Frame();
+        Assert.True(SpinWait.SpinUntil(() => output.Holds("INFO  logged in a frame's work"), TimeSpan.FromSeconds(10)));
+
+        // No frame follows (a worker's line, a long load): the writer finds it after its longest wait.
+        runtime.Log.Warning("logged where no frame follows");
+        Assert.True(SpinWait.SpinUntil(() => output.Holds("WARN  logged where no frame follows"), TimeSpan.FromSeconds(10)));
+
+        runtime.Log.Error("the last words before exit");
+        sink.Dispose();
+        Assert.True(output.Holds("ERROR the last words before exit"));
+    }
+
     [Fact]
     public void A_queued_writer_never_blocks_the_caller_drops_what_does_not_fit_and_says_how_much_it_dropped()
     {

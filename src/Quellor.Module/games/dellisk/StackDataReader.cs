@@ -31,19 +31,12 @@ public static class StackDataReader
         var database = new LevelDatabase();
         foreach (var field in DataFields.Of(root, "the level data"))
         {
-            if (field.NameEquals(nameof(LevelDatabase.levels))) database.levels = Items(field, ReadLevel);
-            else if (field.NameEquals(nameof(LevelDatabase.levelPlatformTypes))) database.levelPlatformTypes = Items(field, ReadKind);
-            else if (field.NameEquals(nameof(LevelDatabase.levelColorPresets))) database.levelColorPresets = Items(field, ReadPreset);
+            if (field.NameEquals(nameof(LevelDatabase.levels))) database.levels = DataFields.Array(field, ReadLevel);
+            else if (field.NameEquals(nameof(LevelDatabase.levelPlatformTypes))) database.levelPlatformTypes = DataFields.Array(field, ReadKind);
+            else if (field.NameEquals(nameof(LevelDatabase.levelColorPresets))) database.levelColorPresets = DataFields.Array(field, ReadPreset);
         }
         return database;
     });
-
-    private static T[] Items<T>(JsonProperty field, Func<JsonElement, T> read)
-    {
-        var items = new List<T>();
-        DataFields.Items(field, items, read);
-        return items.ToArray();
-    }
 
     private static Level ReadLevel(JsonElement element)
     {
@@ -51,7 +44,7 @@ public static class StackDataReader
         foreach (var field in DataFields.Of(element, "a level"))
         {
             if (field.NameEquals(nameof(Level.levelPlatformTypeID))) level.levelPlatformTypeID = DataFields.Int(field);
-            else if (field.NameEquals(nameof(Level.levelPlatformsData))) level.levelPlatformsData = Items(field, ReadRow);
+            else if (field.NameEquals(nameof(Level.levelPlatformsData))) level.levelPlatformsData = DataFields.Array(field, ReadRow);
         }
         return level;
     }
