@@ -15,17 +15,17 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
 
     private readonly SqliteConnection connection;
     private readonly Log log;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
+    private readonly SettingsStatement upsert;
+    private readonly SettingsStatement delete;
 
     private SqliteSettingsStore(string path, SqliteConnection connection, Log log)
     {
         FilePath = path;
         this.connection = connection;
         this.log = log;
-        upsert = Command("INSERT INTO settings (key, value) VALUES ($key, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET value = excluded.value", "$key", "$value");
-        delete = Command("DELETE FROM settings WHERE key = $key", "$key");
+        upsert = new SettingsStatement(connection, "INSERT INTO settings (key, value) VALUES (?1, ?2) " +
+            "ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        delete = new SettingsStatement(connection, "DELETE FROM settings WHERE key = ?1");
     }
 
     public string FilePath { get; }
@@ -70,20 +70,14 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
 
     private protected override void Persist(string key, StoredValue value)
     {
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = value.Kind switch
-        {
-            StoredValueKind.Int => value.Int,
-            StoredValueKind.Float => (double)value.Float,
-            _ => value.Text,
-        };
-        Write(upsert, "save", key);
+        try { upsert.Run(key, value); }
+        catch (SqliteException ex) { Failed($"save '{key}'", ex); }
     }
 
     private protected override void Erase(string key)
     {
-        delete.Parameters[0].Value = key;
-        Write(delete, "delete", key);
+        try { delete.Run(key); }
+        catch (SqliteException ex) { Failed($"delete '{key}'", ex); }
     }
 
     private protected override void EraseAll()
@@ -94,15 +88,18 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
 
     private static SqliteSettingsStore Load(string path, Log log)
     {
-        var store = new SqliteSettingsStore(path, SettingsDatabase.Connect(path), log);
+        var connection = SettingsDatabase.Connect(path);
+        SqliteSettingsStore? store = null;
         try
         {
+            store = new SqliteSettingsStore(path, connection, log);
             store.ReadAll();
             return store;
         }
         catch
         {
-            store.Dispose();
+            if (store is null) connection.Dispose();
+            else store.Dispose();
             throw;
         }
     }
@@ -136,12 +133,6 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
 
     // A failed write (disk full, file gone read-only) must not stop the game: the value stays in memory for
     // this run and the log says it was not kept. Its words are made only then: games save as they play.
-    private void Write(SqliteCommand command, string what, string key)
-    {
-        try { command.ExecuteNonQuery(); }
-        catch (SqliteException ex) { Failed($"{what} '{key}'", ex); }
-    }
-
     private void Failed(string what, SqliteException ex) =>
         log.Error($"settings store: could not {what} ({ex.Message}); the change lasts for this run only");
 
@@ -150,13 +141,5 @@ public sealed class SqliteSettingsStore : CachedSettingsStore, IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private SqliteCommand Command(string sql, params string[] parameterNames)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (string name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
     }
 }

@@ -33,6 +33,7 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
         store.SetInt("ORBASKEL_COINS", 50000);
         store.SetFloat("volume", 0.1f);
         store.SetString("currentLangCode", "DE");
+        store.SetString("player «é» 名", "Zoë ß 🎲"); // keys and texts are bound as UTF-16: surrogates too
         store.SetInt("type-changed", 1);
         store.SetString("type-changed", "now text");
         store.SetInt("deleted", 9);
@@ -43,6 +44,7 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract, IDisposabl
         Assert.Equal(50000, store.GetInt("ORBASKEL_COINS"));
         Assert.Equal(0.1f, store.GetFloat("volume"));
         Assert.Equal("DE", store.GetString("currentLangCode"));
+        Assert.Equal("Zoë ß 🎲", store.GetString("player «é» 名"));
         Assert.Equal("now text", store.GetString("type-changed"));
         Assert.False(store.HasKey("deleted"));
         Assert.Empty(captured.Errors);
