@@ -33,7 +33,7 @@ public static class AppMain
     {
         using var app = new AppRuntime(options);
         var stdout = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false)) { AutoFlush = false };
-        return new Hosts.StdioHost(app, stdout).Run(Console.OpenStandardInput());
+        return new Hosts.StdioHost(app, stdout).Run(Console.OpenStandardInput(), Hosts.InputReadiness.OfStandardInput());
     }
 
     private static int RunSimulation(AppOptions options)

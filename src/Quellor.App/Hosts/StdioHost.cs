@@ -12,10 +12,9 @@ public sealed class StdioHost
 {
     private readonly AppRuntime app;
     private readonly StdoutHostPlugin plugin;
-    private readonly HostCallQueue queue = new();
     private readonly List<HostCall> due = new();
 
-    /// <summary>How long a virtual-clock frame waits at most for input that may be on its way (see docs/host-protocol.md).</summary>
+    /// <summary>How long a virtual-clock frame waits at most for an idle host's input (see docs/host-protocol.md).</summary>
     public static readonly TimeSpan DefaultInputGrace = TimeSpan.FromMilliseconds(100);
 
     private int linesRead;
@@ -28,27 +27,29 @@ public sealed class StdioHost
         plugin = new StdoutHostPlugin(stdout);
     }
 
-    /// <summary>How long a virtual-clock frame waits at most for input; a host in the same process that writes in step with the frames needs none.</summary>
+    /// <summary>How long a virtual-clock frame waits at most for an idle host's input; a host in the same process that writes in step with the frames needs none.</summary>
     public TimeSpan InputGrace { get; init; } = DefaultInputGrace;
 
     /// <summary>Runs after each frame and returns false to end the run: a host in the same process plays its side here.</summary>
     public Func<bool>? AfterFrame { get; init; }
 
-    /// <summary>The stdin lines read so far (those skipped as too long or not UTF-8 aside).</summary>
+    /// <summary>The stdin lines read and queued (or reported) so far, those skipped as too long or not UTF-8 aside.</summary>
     public int LinesRead => Volatile.Read(ref linesRead);
 
-    public int Run(Stream stdin)
+    /// <param name="inputReady">Whether stdin's next bytes can be read at once (see <see cref="InputReadiness"/>); by default told from the stream.</param>
+    public int Run(Stream stdin, Func<bool>? inputReady = null)
     {
         var runtime = app.Runtime;
         QuellorModule.Install(runtime, plugin);
         QuellorModule.Start(runtime);
-        StartReader(stdin, runtime);
+        var queue = new HostCallQueue(inputReady ?? InputReadiness.Of(stdin));
+        StartReader(stdin, runtime, queue);
 
         var options = app.Options;
         var driver = app.CreateDriver();
         wall.Start();
         driver.Run(
-            beforeFrame: () => DeliverDue(runtime),
+            beforeFrame: () => DeliverDue(runtime, queue),
             afterFrame: () =>
                 (AfterFrame?.Invoke() ?? true) &&
                 !(options.ExitOnClose && plugin.CloseRequested) &&
@@ -56,23 +57,24 @@ public sealed class StdioHost
         return AppRuntime.ExitCodeOf(driver);
     }
 
-    private void DeliverDue(Runtime runtime)
+    private void DeliverDue(Runtime runtime, HostCallQueue queue)
     {
-        // Waiting only while the module is ahead of the wall clock keeps --fast from ever running slower than real
-        // time with an idle stdin; a host that wants lockstep stamps its lines with "at".
-        if (app.VirtualClock is not null)
-        {
-            double ahead = runtime.Time.UnscaledTimeAsDouble - wall.Elapsed.TotalSeconds;
-            if (ahead > 0) queue.WaitForInput(TimeSpan.FromSeconds(Math.Min(ahead, InputGrace.TotalSeconds)));
-        }
         due.Clear();
-        queue.TakeDue(runtime.Time.UnscaledTimeAsDouble, due);
+        double now = runtime.Time.UnscaledTimeAsDouble;
+        if (app.VirtualClock is null) queue.TakeDue(now, due);
+        else
+        {
+            // A line already there to be read is waited for, so a script plays alike on every run; for an idle host
+            // only while the module is ahead of the wall clock, so --fast never runs slower than real time.
+            double ahead = now - wall.Elapsed.TotalSeconds;
+            queue.TakeDueInStep(now, due, TimeSpan.FromSeconds(Math.Clamp(ahead, 0, InputGrace.TotalSeconds)));
+        }
         foreach (var call in due) runtime.Post(MessageReceiver.EntityName, call.Method, call.Argument);
     }
 
-    private void StartReader(Stream stdin, Runtime runtime)
+    private void StartReader(Stream stdin, Runtime runtime, HostCallQueue queue)
     {
-        var reader = new ProtocolLineReader(stdin);
+        var reader = new ProtocolLineReader(new WatchedInput(stdin, queue));
         var thread = new Thread(() =>
         {
             void Bad(int number, string reason) => runtime.Log.Error($"stdin line {number}: {reason}; skipped");
@@ -80,9 +82,9 @@ public sealed class StdioHost
             {
                 while (reader.ReadLine(Bad) is { } line)
                 {
-                    Interlocked.Increment(ref linesRead);
                     if (HostCallParser.TryParse(line.Text, line.Number, out var call, out var error)) queue.Add(call!);
                     else Bad(line.Number, error!);
+                    Interlocked.Increment(ref linesRead);
                 }
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)
