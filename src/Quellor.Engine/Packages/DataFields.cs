@@ -5,11 +5,10 @@ using Quellor.Engine.Rendering;
 namespace Quellor.Engine.Packages;
 
 /// <summary>
-/// Reads a data file's values field by field as <see cref="DataFile.ReadJson{T}()"/> reads them (names matched exactly by
-/// the caller, enums by name in any case, colours as in scene settings), for files read during play: the serializer's
-/// reflection metadata costs a fresh process tens of milliseconds and allocates on every read. A value of the wrong
-/// kind throws a <see cref="JsonException"/> naming the field. The one way the games read their data files without the
-/// serializer.
+/// How the games read their data files: field by field, as <see cref="DataFile.ReadJson{T}()"/> reads them (names matched
+/// exactly by the caller, enums by name in any case, vectors and colours as in scene settings), without the serializer,
+/// whose first use costs a fresh process tens of milliseconds and which allocates on every read. A value of the wrong
+/// kind throws a <see cref="JsonException"/> naming the field.
 /// </summary>
 public static class DataFields
 {

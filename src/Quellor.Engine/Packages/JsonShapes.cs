@@ -5,7 +5,7 @@ using Quellor.Engine.Rendering;
 namespace Quellor.Engine.Packages;
 
 /// <summary>How vectors and colours are written in package JSON, shared by scene settings and data files.</summary>
-public static class JsonShapes
+internal static class JsonShapes
 {
     public const string Vector2Shape = "[x, y]";
     public const string Vector3Shape = "[x, y, z]";
